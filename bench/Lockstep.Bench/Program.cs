@@ -1,0 +1,18 @@
+using Lockstep.Bench;
+
+// Benchmarks print figures; nothing here is asserted. Run with: dotnet run -c Release --project bench/Lockstep.Bench [name]
+var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+{
+    ["frame"] = FrameBench.Run,
+};
+var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
+foreach (var name in chosen)
+{
+    if (!benches.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"No bench '{name}'; there are: {string.Join(", ", benches.Keys)}");
+        return 2;
+    }
+    run();
+}
+return 0;

@@ -1,0 +1,29 @@
+namespace Lockstep.Engine.Core;
+
+/// <summary>Quit, the platform the game runs on, and the window's size in pixels.</summary>
+public sealed class Application
+{
+    /// <summary>True once something asked the game to quit; the host ends after the current frame.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Window width and height in pixels (1280×720 headless).</summary>
+    public int ScreenWidth { get; internal set; } = 1280;
+    public int ScreenHeight { get; internal set; } = 720;
+
+    public bool IsHeadless { get; internal set; }
+
+    /// <summary>"Linux", "Windows" or "macOS".</summary>
+    public string Platform =>
+        OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+
+    /// <summary>Folder of the saved settings, the log and crash logs.</summary>
+    public string DataFolder { get; internal set; } = "";
+
+    public void Quit() => IsQuitRequested = true;
+
+    internal void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+}

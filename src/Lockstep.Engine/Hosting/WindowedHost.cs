@@ -1,0 +1,141 @@
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Rendering;
+using Raylib_cs;
+
+namespace Lockstep.Engine.Hosting;
+
+/// <summary>
+/// Runs the game in a Raylib window: fixed frames of 1/60 s of real time, drawn once per pass with vsync. When
+/// drawing falls behind, up to four frames run before the next draw; beyond that the game slows down.
+/// </summary>
+public sealed class WindowedHost
+{
+    private const int MaxFramesPerDraw = 4;
+    private const string WidthKey = "windowWidth";
+    private const string HeightKey = "windowHeight";
+    private const string FullScreenKey = "windowFullScreen";
+    private readonly GameRuntime _runtime;
+    private readonly WindowOptions _options;
+
+    public WindowedHost(GameRuntime runtime, WindowOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+    }
+
+    /// <summary>Raised once after the window and its graphics exist, before the first frame.</summary>
+    public event Action<RenderSystem>? WindowOpened;
+
+    /// <summary>Opens the window, runs until quit (or the asked frames), closes it. Returns the process exit code.</summary>
+    public int Run()
+    {
+        var store = _runtime.Store;
+        var width = Math.Clamp(store.GetInt(WidthKey, 1280), 320, 7680);
+        var height = Math.Clamp(store.GetInt(HeightKey, 720), 240, 4320);
+        if (_options.Frames > 0) (width, height) = (1280, 720);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _runtime.Log.Error("The game window could not be opened (no display or no OpenGL 3.3).");
+            return 1;
+        }
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (_options.Frames == 0 && store.GetInt(FullScreenKey, 0) == 1) Raylib.ToggleBorderlessWindowed();
+        _runtime.Application.IsHeadless = false;
+        using var renderer = new RenderSystem(_runtime);
+        WindowOpened?.Invoke(renderer);
+        try
+        {
+            if (_options.Frames > 0) RunFixedFrames(renderer);
+            else RunUntilQuit(renderer);
+            if (_options.ScreenshotPath is not null) SaveScreenshot(_options.ScreenshotPath);
+        }
+        finally
+        {
+            if (_options.Frames == 0) RememberWindow();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void RunFixedFrames(RenderSystem renderer)
+    {
+        // A screenshot run is one frame per draw, so it shows exactly the asked frame whatever the machine's speed.
+        for (var i = 0; i < _options.Frames && !_runtime.Application.IsQuitRequested; i++)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            UpdateScreenSize();
+            _runtime.Step();
+            Draw(renderer);
+        }
+    }
+
+    private void RunUntilQuit(RenderSystem renderer)
+    {
+        var owed = 0.0;
+        while (!_runtime.Application.IsQuitRequested)
+        {
+            if (Raylib.WindowShouldClose()) _runtime.Application.Quit();
+            HandleWindowKeys();
+            UpdateScreenSize();
+            owed += Math.Min(Raylib.GetFrameTime(), 0.25);
+            var frames = 0;
+            while (owed >= Time.Clock.FrameDuration * 0.5 && frames < MaxFramesPerDraw && !_runtime.Application.IsQuitRequested)
+            {
+                _runtime.Step();
+                owed -= Time.Clock.FrameDuration;
+                frames++;
+            }
+            // Past four frames a draw, the game slows down instead of jumping ahead.
+            if (frames == MaxFramesPerDraw) owed = Math.Min(owed, 0);
+            Draw(renderer);
+        }
+    }
+
+    private void Draw(RenderSystem renderer)
+    {
+        Raylib.BeginDrawing();
+        renderer.Render();
+        Raylib.EndDrawing();
+    }
+
+    private void HandleWindowKeys()
+    {
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !altEnter) return;
+        Raylib.ToggleBorderlessWindowed();
+        _runtime.Store.SetInt(FullScreenKey, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
+    }
+
+    private void UpdateScreenSize() => _runtime.Application.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void RememberWindow()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        _runtime.Store.SetInt(WidthKey, Raylib.GetScreenWidth());
+        _runtime.Store.SetInt(HeightKey, Raylib.GetScreenHeight());
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // TakeScreenshot would write into the program's folder whatever path it is given.
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) _runtime.Log.Error($"The screenshot could not be written to '{full}'.");
+            else _runtime.Log.Info($"Screenshot saved to '{full}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

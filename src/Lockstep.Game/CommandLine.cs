@@ -1,0 +1,93 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Lockstep.Game.Scenes;
+
+namespace Lockstep.Game;
+
+/// <summary>The game's command line: parses the arguments and says what is wrong with them.</summary>
+public sealed class CommandLine
+{
+    /// <summary>Exit code for arguments the game cannot run with.</summary>
+    public const int BadArguments = 2;
+
+    private readonly Option<int?> _level = new("--level") { Description = $"Start in level N (1–{BuildTable.LevelCount}) instead of the main menu.", HelpName = "N" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Keep saved settings and logs in DIR.", HelpName = "DIR" };
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window or audio device (needs --frames)." };
+    private readonly Option<int?> _frames = new("--frames") { Description = "Run N frames of 1/60 s, then exit.", HelpName = "N" };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save the window as PNG at FILE after the frames (60 unless --frames).", HelpName = "FILE" };
+
+    private readonly Option<string?> _gallery = new("--gallery")
+    {
+        Description = "Open a show-case scene instead of the game: " + Scenes.Galleries.GalleryCatalog.Names + $" (default {Scenes.Galleries.GalleryCatalog.DefaultName}).",
+        HelpName = "NAME",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+    private readonly Option<bool> _stateHash = new("--state-hash") { Description = "With --headless: print a hash of every object's pose after the last frame." };
+
+    public CommandLine()
+    {
+        Root = new RootCommand("Lockstep: guide a girl and a boy through forty puzzles with one set of controls.")
+        {
+            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash,
+        };
+        _gallery.Validators.Add(static result =>
+        {
+            var name = result.GetValueOrDefault<string?>();
+            if (name is not null && Scenes.Galleries.GalleryCatalog.Find(name) is null)
+                result.AddError($"There is no gallery '{name}'; there are: {Scenes.Galleries.GalleryCatalog.Names}.");
+        });
+        _level.Validators.Add(static result =>
+        {
+            var value = result.GetValueOrDefault<int?>();
+            if (value is < 1 or > BuildTable.LevelCount) result.AddError($"--level must be between 1 and {BuildTable.LevelCount}, not {value}.");
+        });
+        _frames.Validators.Add(static result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be at least 1.");
+        });
+        Root.Validators.Add(result =>
+        {
+            var headless = result.GetValue(_headless);
+            if (headless && result.GetValue(_screenshot) is not null) result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if (headless && result.GetValue(_frames) is null) result.AddError("--headless needs --frames N.");
+            if (result.GetValue(_stateHash) && !headless) result.AddError("--state-hash works only with --headless.");
+            if (result.GetResult(_gallery) is not null && result.GetValue(_level) is not null) result.AddError("--gallery and --level cannot be used together.");
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>Parses <paramref name="args"/>; on failure writes the errors and the usage to <paramref name="error"/> and returns null.</summary>
+    public ParseOutcome Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var result = Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            return new ParseOutcome(null, BadArguments);
+        }
+        // --help and --version are answered by the parser itself.
+        if (result.Action is not null && result.CommandResult.Command == Root && IsBuiltInAction(result))
+        {
+            var code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new ParseOutcome(null, code);
+        }
+        var options = new GameOptions
+        {
+            Level = result.GetValue(_level),
+            DataDir = result.GetValue(_dataDir),
+            Headless = result.GetValue(_headless),
+            Frames = result.GetValue(_frames),
+            Screenshot = result.GetValue(_screenshot),
+            Gallery = result.GetResult(_gallery) is null ? null : result.GetValue(_gallery) ?? Scenes.Galleries.GalleryCatalog.DefaultName,
+            StateHash = result.GetValue(_stateHash),
+        };
+        return new ParseOutcome(options, 0);
+    }
+
+    private static bool IsBuiltInAction(ParseResult result) => result.Action is not null && result.Action != result.RootCommandResult.Command.Action;
+
+    public readonly record struct ParseOutcome(GameOptions? Options, int ExitCode);
+}

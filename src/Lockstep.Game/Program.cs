@@ -1,0 +1,45 @@
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Diagnostics;
+using Lockstep.Engine.Hosting;
+using Lockstep.Engine.Storage;
+using Lockstep.Game;
+using Lockstep.Game.Scenes;
+using Lockstep.Game.Scenes.Galleries;
+
+var commandLine = new CommandLine();
+var parsed = commandLine.Parse(args, Console.Out, Console.Error);
+if (parsed.Options is null) return parsed.ExitCode;
+var options = parsed.Options;
+
+var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+var log = new Log();
+try
+{
+    log.OpenFile(dataFolder);
+    var store = SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log);
+    using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = log, IsHeadless = options.Headless, DataFolder = dataFolder });
+    BuildTable.Register(runtime);
+    var firstScene = options.Level is { } level ? BuildTable.SceneOfLevel(level) : BuildTable.MainMenu;
+    if (options.Gallery is { } galleryName)
+    {
+        BuildTable.RegisterGallery(runtime, GalleryCatalog.Find(galleryName)!);
+        firstScene = BuildTable.Gallery;
+    }
+    runtime.Scenes.LoadNow(firstScene);
+
+    if (options.Headless)
+    {
+        new HeadlessHost(runtime).Run(options.Frames!.Value);
+        if (options.StateHash) Console.WriteLine(StateHash.Compute(runtime));
+        return 0;
+    }
+    var frames = options.Frames ?? (options.Screenshot is not null ? 60 : 0);
+    return new WindowedHost(runtime, new WindowOptions { Frames = frames, ScreenshotPath = options.Screenshot }).Run();
+}
+catch (Exception e)
+{
+    var crashLog = CrashLog.Write(dataFolder, e);
+    Console.Error.WriteLine($"Lockstep stopped because of an unexpected error: {e.Message}");
+    Console.Error.WriteLine(crashLog is null ? e.ToString() : $"The details are in {crashLog}");
+    return 1;
+}
