@@ -101,6 +101,7 @@ public sealed class WindowedHost
     {
         Raylib.BeginDrawing();
         renderer.Render();
+        _runtime.Ui.Draw();
         Raylib.EndDrawing();
     }
 

@@ -11,4 +11,7 @@ public sealed class UiSystem
 
     /// <summary>Frame step 1, after input: delivers press, release and drag to the control under the pointer.</summary>
     internal void ProcessPointer() => _ = _runtime;
+
+    /// <summary>Frame step 8, after the 3D scene: draws the canvas (window only).</summary>
+    internal void Draw() { }
 }
