@@ -9,6 +9,9 @@ public sealed class InputSystem
 
     internal InputSystem(GameRuntime runtime) => _runtime = runtime;
 
+    /// <summary>Values the on-screen stick and buttons write; bindings read them like any device.</summary>
+    public OnScreenControls OnScreen { get; } = new();
+
     /// <summary>The pointer this frame, in canvas pixels with y up.</summary>
     public PointerState Pointer { get; private set; }
 
