@@ -36,20 +36,13 @@ public sealed class CommandLine
             if (name is not null && Scenes.Galleries.GalleryCatalog.Find(name) is null)
                 result.AddError($"There is no gallery '{name}'; there are: {Scenes.Galleries.GalleryCatalog.Names}.");
         });
-        _level.Validators.Add(static result =>
-        {
-            var value = result.GetValueOrDefault<int?>();
-            if (value is < 1 or > BuildTable.LevelCount) result.AddError($"--level must be between 1 and {BuildTable.LevelCount}, not {value}.");
-        });
-        _frames.Validators.Add(static result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be at least 1.");
-        });
+        _level.CustomParser = static result => ParseWhole(result, "--level", 1, BuildTable.LevelCount, $"between 1 and {BuildTable.LevelCount}");
+        _frames.CustomParser = static result => ParseWhole(result, "--frames", 1, int.MaxValue, "at least 1");
         Root.Validators.Add(result =>
         {
             var headless = result.GetValue(_headless);
             if (headless && result.GetValue(_screenshot) is not null) result.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            if (headless && result.GetValue(_frames) is null) result.AddError("--headless needs --frames N.");
+            if (headless && result.GetResult(_frames) is null) result.AddError("--headless needs --frames N.");
             if (result.GetValue(_stateHash) && !headless) result.AddError("--state-hash works only with --headless.");
             if (result.GetResult(_gallery) is not null && result.GetValue(_level) is not null) result.AddError("--gallery and --level cannot be used together.");
         });
@@ -85,6 +78,23 @@ public sealed class CommandLine
             StateHash = result.GetValue(_stateHash),
         };
         return new ParseOutcome(options, 0);
+    }
+
+    // Range checks live in the parser: the library's validators still run after a failed conversion and throw.
+    private static int? ParseWhole(ArgumentResult result, string name, int min, int max, string range)
+    {
+        var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(token, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{name} needs a whole number, not '{token}'.");
+            return null;
+        }
+        if (value < min || value > max)
+        {
+            result.AddError($"{name} must be {range}, not {value}.");
+            return null;
+        }
+        return value;
     }
 
     private static bool IsBuiltInAction(ParseResult result) => result.Action is not null && result.Action != result.RootCommandResult.Command.Action;

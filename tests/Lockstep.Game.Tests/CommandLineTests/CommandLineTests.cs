@@ -1,0 +1,45 @@
+using Lockstep.Game.Tests.Support;
+
+namespace Lockstep.Game.Tests.CommandLineTests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--level 0", "between 1 and 40")]
+    [InlineData("--level 41", "between 1 and 40")]
+    [InlineData("--level two", "two")]
+    [InlineData("--headless --frames 10 --screenshot a.png", "cannot be used with --headless")]
+    [InlineData("--headless", "needs --frames")]
+    [InlineData("--frames 0", "at least 1")]
+    [InlineData("--wobble", "--wobble")]
+    [InlineData("--state-hash", "only with --headless")]
+    public void A_bad_argument_says_what_is_wrong_shows_the_usage_and_exits_with_code_2(string arguments, string complaint)
+    {
+        var error = new StringWriter();
+        var outcome = new CommandLine().Parse(arguments.Split(' '), new StringWriter(), error);
+        Assert.Null(outcome.Options);
+        Assert.Equal(CommandLine.BadArguments, outcome.ExitCode);
+        Assert.Contains(complaint, error.ToString());
+        Assert.Contains("Usage:", error.ToString());
+    }
+
+    [Fact]
+    public void Good_arguments_become_options()
+    {
+        var outcome = new CommandLine().Parse(["--level", "7", "--data-dir", "/tmp/x", "--frames", "30"], new StringWriter(), new StringWriter());
+        Assert.Equal(new GameOptions { Level = 7, DataDir = "/tmp/x", Frames = 30 }, outcome.Options);
+    }
+
+    [Fact]
+    public void The_built_game_exits_with_code_2_on_a_bad_argument_and_runs_headless_frames()
+    {
+        var bad = GameProcess.Run(TimeSpan.FromMinutes(1), "--level", "99");
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("--level", bad.Error);
+
+        var data = GameProcess.TempDataDir();
+        var good = GameProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--frames", "30", "--data-dir", data);
+        Assert.Equal(0, good.ExitCode);
+        Assert.True(File.Exists(Path.Combine(data, "settings.db")));
+    }
+}
