@@ -14,6 +14,8 @@ namespace Lockstep.Engine.Animation;
 /// the frame time × <see cref="Speed"/>, writes the pose, applies root motion and then calls the events its clips
 /// passed. At a time scale of 0 nothing moves and no event fires. A hidden animator stands still and keeps its
 /// state. Parts are found (and their rest pose taken) on the first frame the animator runs.
+/// Events fire from the base layer and from every other layer whose weight is above 0; during a blend, from both
+/// states. Root motion comes from the base layer alone.
 /// </remarks>
 public sealed partial class Animator : Component
 {
@@ -28,11 +30,11 @@ public sealed partial class Animator : Component
         get => _controller;
         set
         {
+            value?.Seal();
             _controller = value;
             _values = new float[value?.ParameterCount ?? 0];
             for (var i = 0; i < _values.Length; i++) _values[i] = value!.GetParameter(i).DefaultValue;
             _playback = null;
-            value?.Seal();
         }
     }
 
@@ -138,8 +140,12 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>The state layer <paramref name="layer"/> is in (while blending, the one it leaves), or null without a controller.</summary>
-    public AnimatorState? GetCurrentState(int layer = 0) =>
-        CheckLayer(layer) ? _controller!.GetLayer(layer).GetState(Playback.Layers[layer].Current.State) : null;
+    public AnimatorState? GetCurrentState(int layer = 0)
+    {
+        if (!CheckLayer(layer)) return null;
+        var current = Playback.Layers[layer].Current.State;
+        return current >= 0 ? _controller!.GetLayer(layer).GetState(current) : null;
+    }
 
     /// <summary>The state layer <paramref name="layer"/> blends into, or null when it is not blending.</summary>
     public AnimatorState? GetNextState(int layer = 0)

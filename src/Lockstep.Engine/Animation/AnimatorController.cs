@@ -8,6 +8,15 @@ namespace Lockstep.Engine.Animation;
 /// <remarks>
 /// Declare the parameters first; conditions and blend trees name them and are checked as they are added. The
 /// controller, its clips and trees are sealed when an animator first uses them: build them completely before.
+/// <code>
+/// var controller = new AnimatorController("girl").AddFloat("move").AddBool("jump").AddFloat("jumpPar");
+/// var locomotion = controller.BaseLayer.AddState("locomotion", BlendTree.On("move").Add(0, idle).Add(1, walk).Add(2, run));
+/// var climb = controller.BaseLayer.AddState("climb", climbClip);   // RootMotion(...), Event(..., "EndOfClimb"), Event(..., "EndOfJumpOrClimb")
+/// locomotion.To(climb).When("jump").WhenGreater("jumpPar", 0.5f).Blend(0.1f);
+/// climb.To(locomotion).WhenNot("jump").Blend(0.15f);
+/// controller.AddLayer("push").AddState("push", pushArms);     // weight set by the game with SetLayerWeight(1, w)
+/// animator.Controller = controller;
+/// </code>
 /// </remarks>
 public sealed class AnimatorController
 {
