@@ -89,7 +89,8 @@ public sealed class InputSystem
 
     /// <summary>
     /// Pressed this frame, as seen by <paramref name="asker"/>: a key press belongs to the topmost scene, so a
-    /// component of a scene lying beneath another (a level under its settings) does not see it.
+    /// component of a scene lying beneath another (a level under its settings) does not see it, and neither do
+    /// keep-alive objects, which belong to no screen.
     /// </summary>
     public bool WasKeyPressed(Key key, Component asker) => WasKeyPressed(key, asker.GameObject.Scene);
 
