@@ -1,4 +1,5 @@
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Input;
 using Lockstep.Engine.Rendering;
 using Raylib_cs;
 
@@ -46,6 +47,8 @@ public sealed class WindowedHost
         Raylib.SetTargetFPS(60);
         if (_options.Frames == 0 && store.GetInt(FullScreenKey, 0) == 1) Raylib.ToggleBorderlessWindowed();
         _runtime.Application.IsHeadless = false;
+        // The window's keyboard, mouse and pad drive the game; a WindowOpened handler may switch back to a script.
+        _runtime.Input.UseBackend(new RaylibInputBackend());
         using var renderer = new RenderSystem(_runtime);
         WindowOpened?.Invoke(renderer);
         try
@@ -103,6 +106,8 @@ public sealed class WindowedHost
         renderer.Render();
         _runtime.Ui.Draw();
         Raylib.EndDrawing();
+        // EndDrawing polled the devices: their presses go to the next game frame only, not to every frame of a batch.
+        _runtime.Input.OnDevicesPolled();
     }
 
     private void HandleWindowKeys()
