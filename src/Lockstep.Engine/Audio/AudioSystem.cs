@@ -62,7 +62,12 @@ public sealed class AudioSystem : IDisposable
                 EndVoice(i, cut: false);
                 continue;
             }
-            if (device is null || !voice.IsOnDevice) continue;
+            if (device is null) continue;
+            if (!voice.IsOnDevice)
+            {
+                if (voice.IsWaitingForSamples && voice.Clip!.IsReady) StartOnDevice(device, i, _runtime.Clock.UnscaledTimeAsDouble - voice.StartTime);
+                continue;
+            }
             var gain = voice.VolumeScale * voice.Owner!.OutputGain;
             // PERF: only a changed gain crosses into the native mixer.
             if (gain == voice.DeviceGain) continue;
@@ -84,14 +89,27 @@ public sealed class AudioSystem : IDisposable
         voice.IsActive = true;
         voice.Generation++;
         generation = voice.Generation;
+        voice.IsOnDevice = false;
+        voice.IsWaitingForSamples = false;
         var device = Device();
-        voice.IsOnDevice = device is not null;
-        if (device is not null)
-        {
-            voice.DeviceGain = volumeScale * owner.OutputGain;
-            device.Play(slot, clip, loop, voice.DeviceGain);
-        }
+        if (device is not null) StartOnDevice(device, slot, 0);
         return slot;
+    }
+
+    private void StartOnDevice(IAudioDevice device, int slot, double offset)
+    {
+        ref var voice = ref _voices[slot];
+        if (!voice.Clip!.IsReady)
+        {
+            // Music still being made: it joins in where the game clock says it is once its samples exist.
+            voice.IsWaitingForSamples = true;
+            voice.Clip.BeginMaking();
+            return;
+        }
+        voice.IsWaitingForSamples = false;
+        voice.IsOnDevice = true;
+        voice.DeviceGain = voice.VolumeScale * voice.Owner!.OutputGain;
+        device.Play(slot, voice.Clip, voice.IsLooping, voice.DeviceGain, offset);
     }
 
     internal void StopVoice(int slot, int generation)
@@ -170,6 +188,7 @@ public sealed class AudioSystem : IDisposable
         }
         voice.IsActive = false;
         voice.IsOnDevice = false;
+        voice.IsWaitingForSamples = false;
         voice.Owner = null;
         voice.Clip = null;
     }
@@ -223,5 +242,6 @@ public sealed class AudioSystem : IDisposable
         public bool IsActive;
         public bool IsLooping;
         public bool IsOnDevice;
+        public bool IsWaitingForSamples;
     }
 }

@@ -6,8 +6,11 @@ namespace Lockstep.Engine.Audio;
 /// </summary>
 internal interface IAudioDevice : IDisposable
 {
-    /// <summary>Starts <paramref name="clip"/> in voice slot <paramref name="slot"/>; a looping one repeats without a gap.</summary>
-    void Play(int slot, AudioClip clip, bool loop, float gain);
+    /// <summary>
+    /// Starts <paramref name="clip"/> (its samples exist) in voice slot <paramref name="slot"/>,
+    /// <paramref name="offset"/> seconds in; a looping one repeats without a gap.
+    /// </summary>
+    void Play(int slot, AudioClip clip, bool loop, float gain, double offset);
 
     void SetGain(int slot, float gain);
 

@@ -12,6 +12,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     private readonly Dictionary<AudioClip, LoadedClip> _loaded = new(ReferenceEqualityComparer.Instance);
     private readonly Slot[] _slots;
+    private readonly List<Sound> _finishing = new();
 
     private RaylibAudioDevice(int slots) => _slots = new Slot[slots];
 
@@ -23,13 +24,24 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         return new RaylibAudioDevice(slots);
     }
 
-    public void Play(int slot, AudioClip clip, bool loop, float gain)
+    public void Play(int slot, AudioClip clip, bool loop, float gain, double offset)
     {
         Stop(slot);
         ref var s = ref _slots[slot];
         if (loop)
         {
-            s.Stream = LoopStream.Start(clip, gain);
+            s.Stream = LoopStream.Start(clip, gain, offset % clip.LengthAsDouble);
+            return;
+        }
+        var skip = (int)Math.Round(offset * clip.SampleRate);
+        if (skip > 0)
+        {
+            // Joining late (music that was still being made): a sound of the rest of the clip, freed once it ends.
+            if (skip >= clip.FrameCount) return;
+            s.Late = LoadSound(clip, skip);
+            s.HasLate = true;
+            Raylib.SetSoundVolume(s.Late, gain);
+            Raylib.PlaySound(s.Late);
             return;
         }
         var loaded = Load(clip);
@@ -44,6 +56,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         ref var s = ref _slots[slot];
         if (s.Stream is not null) Raylib.SetMusicVolume(s.Stream.Music, gain);
+        else if (s.HasLate) Raylib.SetSoundVolume(s.Late, gain);
         else if (s.Clip is not null) Raylib.SetSoundVolume(s.Clip.Sounds[s.Alias], gain);
     }
 
@@ -51,6 +64,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         ref var s = ref _slots[slot];
         if (s.Clip is not null) Raylib.StopSound(s.Clip.Sounds[s.Alias]);
+        if (s.HasLate) Raylib.StopSound(s.Late);
         Release(slot);
     }
 
@@ -61,16 +75,27 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         s.Clip = null;
         s.Stream?.Dispose();
         s.Stream = null;
+        if (s.HasLate) _finishing.Add(s.Late);
+        s.HasLate = false;
     }
 
     public void Update()
     {
         for (var i = 0; i < _slots.Length; i++) _slots[i].Stream?.Feed();
+        for (var i = _finishing.Count - 1; i >= 0; i--)
+        {
+            if (Raylib.IsSoundPlaying(_finishing[i])) continue;
+            Raylib.UnloadSound(_finishing[i]);
+            _finishing.RemoveAt(i);
+        }
     }
 
     public void Dispose()
     {
         for (var i = 0; i < _slots.Length; i++) Stop(i);
+        Update();
+        foreach (var sound in _finishing) Raylib.UnloadSound(sound);
+        _finishing.Clear();
         foreach (var loaded in _loaded.Values) loaded.Unload();
         _loaded.Clear();
         Raylib.CloseAudioDevice();
@@ -84,11 +109,31 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         return loaded;
     }
 
+    /// <summary>A sound of <paramref name="clip"/> from frame <paramref name="skipFrames"/> on.</summary>
+    private static Sound LoadSound(AudioClip clip, int skipFrames)
+    {
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)(clip.FrameCount - skipFrames),
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = (uint)clip.Channels,
+                Data = samples + (long)skipFrames * clip.Channels,
+            };
+            // The sound copies the samples into the device's format, so the pin can end here.
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
     private struct Slot
     {
         public LoadedClip? Clip;
         public int Alias;
         public LoopStream? Stream;
+        public Sound Late;
+        public bool HasLate;
     }
 
     /// <summary>A clip's sound and its aliases; an alias is free when no slot holds it and it has finished.</summary>
@@ -98,19 +143,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
         public LoadedClip(AudioClip clip)
         {
-            fixed (float* samples = clip.Samples)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)clip.FrameCount,
-                    SampleRate = (uint)clip.SampleRate,
-                    SampleSize = 32,
-                    Channels = (uint)clip.Channels,
-                    Data = samples,
-                };
-                // The sound copies the samples into the device's format, so the pin can end here.
-                Sounds.Add(Raylib.LoadSoundFromWave(wave));
-            }
+            Sounds.Add(LoadSound(clip, 0));
             _held.Add(false);
         }
 
@@ -152,7 +185,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
         public Music Music { get; }
 
-        public static LoopStream? Start(AudioClip clip, float gain)
+        public static LoopStream? Start(AudioClip clip, float gain, double offset)
         {
             var bytes = Synthesis.WavWriter.ToBytes(clip);
             var wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
@@ -169,6 +202,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             var stream = new LoopStream(wav, music);
             Raylib.SetMusicVolume(music, gain);
             Raylib.PlayMusicStream(music);
+            if (offset > 0) Raylib.SeekMusicStream(music, (float)offset);
             return stream;
         }
 

@@ -1,7 +1,7 @@
 namespace Lockstep.Engine.Audio.Synthesis;
 
 /// <summary>
-/// Amplitude shapes over time in seconds. Attacks and releases are raised-cosine curves, which start and end with
+/// Amplitude shapes over time in seconds. Attacks and releases are smoothstep curves, which start and end with
 /// zero slope, so a note switched on or off this way never clicks.
 /// </summary>
 public static class Envelope
@@ -11,7 +11,8 @@ public static class Envelope
     {
         if (t <= 0) return 0f;
         if (t >= duration) return 1f;
-        return (float)(0.5 - 0.5 * Math.Cos(Math.PI * t / duration));
+        var x = t / duration;
+        return (float)(x * x * (3.0 - 2.0 * x));
     }
 
     /// <summary>A smooth fall from 1 to 0 over <paramref name="duration"/> seconds.</summary>

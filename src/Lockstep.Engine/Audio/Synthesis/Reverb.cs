@@ -24,35 +24,30 @@ public sealed class Reverb
         _right = new Channel(scale, StereoSpread, roomSize, damping);
     }
 
+    // The room's echoes die away by more than 100 dB within this time, so hearing this much of the loop's end
+    // first leaves it ringing exactly as it would on the second time round.
+    private const double WarmUpSeconds = 5.0;
+
     /// <summary>
     /// Adds the room's sound of <paramref name="buffer"/> to it at <paramref name="wet"/>. For a looping buffer the
-    /// room first hears the loop once, so the echoes of the last bar already ring at the start.
+    /// room first hears the end of the loop, so the echoes of the last bar already ring at the start.
     /// </summary>
     public void ApplyTo(SampleBuffer buffer, float wet)
     {
         var frames = buffer.FrameCount;
         var channels = buffer.Channels;
         var input = buffer.Data.ToArray();
-        if (buffer.IsLoop) Run(input, channels, frames, null, 0f);
-        Run(input, channels, frames, buffer, wet);
-    }
-
-    private void Run(float[] input, int channels, int frames, SampleBuffer? output, float wet)
-    {
+        var warmUpFrom = buffer.IsLoop ? Math.Max(0, frames - (int)(WarmUpSeconds * buffer.SampleRate)) : frames;
+        var left = new float[frames];
+        var right = new float[frames];
+        // PERF: the two sides of the room are independent, so they run side by side; the result is the same.
+        Parallel.Invoke(
+            () => _left.Run(input, channels, warmUpFrom, left),
+            () => _right.Run(input, channels, warmUpFrom, right));
         for (var f = 0; f < frames; f++)
         {
-            var l = input[f * channels];
-            var r = channels == 2 ? input[f * channels + 1] : l;
-            var mono = (l + r) * 0.5f * 0.1f;
-            var outL = _left.Process(mono);
-            var outR = _right.Process(mono);
-            if (output is null) continue;
-            if (channels == 1) output.Add(f, 0, (outL + outR) * 0.5f * wet);
-            else
-            {
-                output.Add(f, 0, outL * wet);
-                output.Add(f, 1, outR * wet);
-            }
+            if (channels == 1) buffer.Add(f, 0, (left[f] + right[f]) * 0.5f * wet);
+            else buffer.AddFrame(f, left[f] * wet, right[f] * wet);
         }
     }
 
@@ -78,6 +73,17 @@ public sealed class Reverb
             for (var i = 0; i < _allPasses.Length; i++) _allPasses[i] = new float[(int)((AllPassLengths[i] + spread) * scale)];
             _allPassIndex = new int[AllPassLengths.Length];
         }
+
+        /// <summary>Hears the loop's end from <paramref name="warmUpFrom"/> first (nothing if it is the end), then the whole input.</summary>
+        public void Run(float[] input, int channels, int warmUpFrom, float[] output)
+        {
+            var frames = output.Length;
+            for (var f = warmUpFrom; f < frames; f++) Process(Mono(input, channels, f));
+            for (var f = 0; f < frames; f++) output[f] = Process(Mono(input, channels, f));
+        }
+
+        private static float Mono(float[] input, int channels, int frame) =>
+            channels == 2 ? (input[frame * 2] + input[frame * 2 + 1]) * 0.05f : input[frame] * 0.1f;
 
         public float Process(float input)
         {

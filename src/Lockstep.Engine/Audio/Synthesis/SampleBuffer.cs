@@ -40,8 +40,11 @@ public sealed class SampleBuffer
     /// <summary>Adds to one channel of a frame; past the ends it wraps (looping) or is dropped.</summary>
     public void Add(int frame, int channel, float value)
     {
-        if (IsLoop) frame = ((frame % FrameCount) + FrameCount) % FrameCount;
-        else if ((uint)frame >= (uint)FrameCount) return;
+        if ((uint)frame >= (uint)FrameCount)
+        {
+            if (!IsLoop) return;
+            frame = ((frame % FrameCount) + FrameCount) % FrameCount;
+        }
         _data[frame * Channels + channel] += value;
     }
 
@@ -51,15 +54,36 @@ public sealed class SampleBuffer
     /// </summary>
     public void AddPanned(int frame, float value, float pan)
     {
+        var (left, right) = PanGains(pan);
+        AddFrame(frame, value * left, value * right);
+    }
+
+    /// <summary>
+    /// Channel gains of an equal-power pan, scaled so that the centre keeps the mono level in each channel. Work
+    /// them out once per note and pass them to <see cref="AddFrame"/>.
+    /// </summary>
+    public static (float Left, float Right) PanGains(float pan)
+    {
+        var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+        return (MathF.Cos(angle) * MathF.Sqrt(2f), MathF.Sin(angle) * MathF.Sqrt(2f));
+    }
+
+    /// <summary>Adds a left and a right value to one frame; a mono buffer takes their mean.</summary>
+    public void AddFrame(int frame, float left, float right)
+    {
+        if ((uint)frame >= (uint)FrameCount)
+        {
+            // PERF: the wrap's division only for the few frames that ring past the loop's end.
+            if (!IsLoop) return;
+            frame = ((frame % FrameCount) + FrameCount) % FrameCount;
+        }
         if (Channels == 1)
         {
-            Add(frame, 0, value);
+            _data[frame] += (left + right) * 0.5f;
             return;
         }
-        var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
-        // Scaled so that the centre position keeps the mono level in each channel.
-        Add(frame, 0, value * MathF.Cos(angle) * MathF.Sqrt(2f));
-        Add(frame, 1, value * MathF.Sin(angle) * MathF.Sqrt(2f));
+        _data[frame * 2] += left;
+        _data[frame * 2 + 1] += right;
     }
 
     /// <summary>Adds <paramref name="other"/> (same rate and channels) times <paramref name="gain"/>, starting at <paramref name="atFrame"/>.</summary>
