@@ -20,7 +20,7 @@ public static class AudioBench
         Measure("music-meadow", MusicRecipes.Meadow);
         Measure("music-harbour", MusicRecipes.Harbour);
         var watch = Stopwatch.StartNew();
-        var both = Task.WhenAll(Task.Run(MusicRecipes.Meadow), Task.Run(MusicRecipes.Harbour));
+        var both = Task.WhenAll(Task.Run(() => MusicRecipes.Meadow().Samples.Length), Task.Run(() => MusicRecipes.Harbour().Samples.Length));
         both.GetAwaiter().GetResult();
         Console.WriteLine($"both pieces on two workers: {watch.Elapsed.TotalMilliseconds:0} ms");
     }
@@ -28,10 +28,12 @@ public static class AudioBench
     private static void Measure(string name, Func<AudioClip> make)
     {
         var watch = Stopwatch.StartNew();
+        // Music puts off making its samples: reading them makes them.
         var clip = make();
+        _ = clip.Samples.Length;
         var first = watch.Elapsed.TotalMilliseconds;
         watch.Restart();
-        make();
+        _ = make().Samples.Length;
         Console.WriteLine($"{name,-16} {clip.Length,8:0.000} {first,8:0.0} {watch.Elapsed.TotalMilliseconds,9:0.0}");
     }
 }
