@@ -23,12 +23,13 @@ public sealed class CommandLine
         Arity = ArgumentArity.ZeroOrOne,
     };
     private readonly Option<bool> _stateHash = new("--state-hash") { Description = "With --headless: print a hash of every object's pose after the last frame." };
+    private readonly Option<string?> _renderAudio = new("--render-audio") { Description = "Write every synthesised sound and piece of music as WAV into DIR, then exit.", HelpName = "DIR" };
 
     public CommandLine()
     {
         Root = new RootCommand("Lockstep: guide a girl and a boy through forty puzzles with one set of controls.")
         {
-            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash,
+            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio,
         };
         _gallery.Validators.Add(static result =>
         {
@@ -76,6 +77,7 @@ public sealed class CommandLine
             Screenshot = result.GetValue(_screenshot),
             Gallery = result.GetResult(_gallery) is null ? null : result.GetValue(_gallery) ?? Scenes.Galleries.GalleryCatalog.DefaultName,
             StateHash = result.GetValue(_stateHash),
+            RenderAudio = result.GetValue(_renderAudio),
         };
         return new ParseOutcome(options, 0);
     }

@@ -3,6 +3,7 @@ using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Hosting;
 using Lockstep.Engine.Storage;
 using Lockstep.Game;
+using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Scenes;
 using Lockstep.Game.Scenes.Galleries;
 
@@ -10,6 +11,11 @@ var commandLine = new CommandLine();
 var parsed = commandLine.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is null) return parsed.ExitCode;
 var options = parsed.Options;
+if (options.RenderAudio is { } audioFolder)
+{
+    ClipExport.WriteAll(Path.GetFullPath(audioFolder), Console.Out);
+    return 0;
+}
 
 var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
 var log = new Log();

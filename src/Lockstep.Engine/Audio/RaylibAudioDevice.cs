@@ -1,0 +1,220 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Lockstep.Engine.Audio;
+
+/// <summary>
+/// The audio device through Raylib. Each clip is loaded once as a sound; a slot plays one alias of it (aliases share
+/// the samples), so one clip can sound several times at once. A looping slot streams the clip as music, which
+/// Raylib loops without a gap.
+/// </summary>
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice
+{
+    private readonly Dictionary<AudioClip, LoadedClip> _loaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Slot[] _slots;
+    private readonly List<Sound> _finishing = new();
+
+    private RaylibAudioDevice(int slots) => _slots = new Slot[slots];
+
+    /// <summary>Opens the default output; null when there is none.</summary>
+    public static RaylibAudioDevice? Open(int slots)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady()) return null;
+        return new RaylibAudioDevice(slots);
+    }
+
+    public void Play(int slot, AudioClip clip, bool loop, float gain, double offset)
+    {
+        Stop(slot);
+        ref var s = ref _slots[slot];
+        if (loop)
+        {
+            s.Stream = LoopStream.Start(clip, gain, offset % clip.LengthAsDouble);
+            return;
+        }
+        var skip = (int)Math.Round(offset * clip.SampleRate);
+        if (skip > 0)
+        {
+            // Joining late (music that was still being made): a sound of the rest of the clip, freed once it ends.
+            if (skip >= clip.FrameCount) return;
+            s.Late = LoadSound(clip, skip);
+            s.HasLate = true;
+            Raylib.SetSoundVolume(s.Late, gain);
+            Raylib.PlaySound(s.Late);
+            return;
+        }
+        var loaded = Load(clip);
+        s.Clip = loaded;
+        s.Alias = loaded.TakeAlias();
+        var sound = loaded.Sounds[s.Alias];
+        Raylib.SetSoundVolume(sound, gain);
+        Raylib.PlaySound(sound);
+    }
+
+    public void SetGain(int slot, float gain)
+    {
+        ref var s = ref _slots[slot];
+        if (s.Stream is not null) Raylib.SetMusicVolume(s.Stream.Music, gain);
+        else if (s.HasLate) Raylib.SetSoundVolume(s.Late, gain);
+        else if (s.Clip is not null) Raylib.SetSoundVolume(s.Clip.Sounds[s.Alias], gain);
+    }
+
+    public void Stop(int slot)
+    {
+        ref var s = ref _slots[slot];
+        if (s.Clip is not null) Raylib.StopSound(s.Clip.Sounds[s.Alias]);
+        if (s.HasLate) Raylib.StopSound(s.Late);
+        Release(slot);
+    }
+
+    public void Release(int slot)
+    {
+        ref var s = ref _slots[slot];
+        s.Clip?.ReturnAlias(s.Alias);
+        s.Clip = null;
+        s.Stream?.Dispose();
+        s.Stream = null;
+        if (s.HasLate) _finishing.Add(s.Late);
+        s.HasLate = false;
+    }
+
+    public void Update()
+    {
+        for (var i = 0; i < _slots.Length; i++) _slots[i].Stream?.Feed();
+        for (var i = _finishing.Count - 1; i >= 0; i--)
+        {
+            if (Raylib.IsSoundPlaying(_finishing[i])) continue;
+            Raylib.UnloadSound(_finishing[i]);
+            _finishing.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < _slots.Length; i++) Stop(i);
+        Update();
+        foreach (var sound in _finishing) Raylib.UnloadSound(sound);
+        _finishing.Clear();
+        foreach (var loaded in _loaded.Values) loaded.Unload();
+        _loaded.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private LoadedClip Load(AudioClip clip)
+    {
+        if (_loaded.TryGetValue(clip, out var loaded)) return loaded;
+        loaded = new LoadedClip(clip);
+        _loaded.Add(clip, loaded);
+        return loaded;
+    }
+
+    /// <summary>A sound of <paramref name="clip"/> from frame <paramref name="skipFrames"/> on.</summary>
+    private static Sound LoadSound(AudioClip clip, int skipFrames)
+    {
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)(clip.FrameCount - skipFrames),
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = (uint)clip.Channels,
+                Data = samples + (long)skipFrames * clip.Channels,
+            };
+            // The sound copies the samples into the device's format, so the pin can end here.
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    private struct Slot
+    {
+        public LoadedClip? Clip;
+        public int Alias;
+        public LoopStream? Stream;
+        public Sound Late;
+        public bool HasLate;
+    }
+
+    /// <summary>A clip's sound and its aliases; an alias is free when no slot holds it and it has finished.</summary>
+    private sealed class LoadedClip
+    {
+        private readonly List<bool> _held = new();
+
+        public LoadedClip(AudioClip clip)
+        {
+            Sounds.Add(LoadSound(clip, 0));
+            _held.Add(false);
+        }
+
+        public List<Sound> Sounds { get; } = new();
+
+        public int TakeAlias()
+        {
+            for (var i = 0; i < Sounds.Count; i++)
+            {
+                if (_held[i] || Raylib.IsSoundPlaying(Sounds[i])) continue;
+                _held[i] = true;
+                return i;
+            }
+            Sounds.Add(Raylib.LoadSoundAlias(Sounds[0]));
+            _held.Add(true);
+            return Sounds.Count - 1;
+        }
+
+        public void ReturnAlias(int alias) => _held[alias] = false;
+
+        public void Unload()
+        {
+            for (var i = Sounds.Count - 1; i >= 1; i--) Raylib.UnloadSoundAlias(Sounds[i]);
+            Raylib.UnloadSound(Sounds[0]);
+            Sounds.Clear();
+        }
+    }
+
+    /// <summary>A looping clip streamed as music from a WAV image in native memory (the stream reads it while playing).</summary>
+    private sealed class LoopStream : IDisposable
+    {
+        private byte* _wav;
+
+        private LoopStream(byte* wav, Music music)
+        {
+            _wav = wav;
+            Music = music;
+        }
+
+        public Music Music { get; }
+
+        public static LoopStream? Start(AudioClip clip, float gain, double offset)
+        {
+            var bytes = Synthesis.WavWriter.ToBytes(clip);
+            var wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>(wav, bytes.Length));
+            var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            var music = Raylib.LoadMusicStreamFromMemory(fileType, wav, bytes.Length);
+            if (!Raylib.IsMusicValid(music))
+            {
+                NativeMemory.Free(wav);
+                return null;
+            }
+            // Music is passed by value: this copy carries the flag into every later call.
+            music.Looping = true;
+            var stream = new LoopStream(wav, music);
+            Raylib.SetMusicVolume(music, gain);
+            Raylib.PlayMusicStream(music);
+            if (offset > 0) Raylib.SeekMusicStream(music, (float)offset);
+            return stream;
+        }
+
+        public void Feed() => Raylib.UpdateMusicStream(Music);
+
+        public void Dispose()
+        {
+            if (_wav is null) return;
+            Raylib.StopMusicStream(Music);
+            Raylib.UnloadMusicStream(Music);
+            NativeMemory.Free(_wav);
+            _wav = null;
+        }
+    }
+}
