@@ -22,13 +22,14 @@ public sealed class CommandLine
         HelpName = "NAME",
         Arity = ArgumentArity.ZeroOrOne,
     };
+    private readonly Option<string?> _writeLevelSchema = new("--write-level-schema") { Description = "Write the level files' JSON schema, from the game's prefabs, to FILE and exit.", HelpName = "FILE" };
     private readonly Option<bool> _stateHash = new("--state-hash") { Description = "With --headless: print a hash of every object's pose after the last frame." };
 
     public CommandLine()
     {
         Root = new RootCommand("Lockstep: guide a girl and a boy through forty puzzles with one set of controls.")
         {
-            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash,
+            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _writeLevelSchema,
         };
         _gallery.Validators.Add(static result =>
         {
@@ -83,6 +84,7 @@ public sealed class CommandLine
             Screenshot = result.GetValue(_screenshot),
             Gallery = result.GetResult(_gallery) is null ? null : result.GetValue(_gallery) ?? Scenes.Galleries.GalleryCatalog.DefaultName,
             StateHash = result.GetValue(_stateHash),
+            WriteLevelSchema = result.GetValue(_writeLevelSchema),
         };
         return new ParseOutcome(options, 0);
     }

@@ -10,4 +10,5 @@ public sealed record GameOptions
     public string? Screenshot { get; init; }
     public string? Gallery { get; init; }
     public bool StateHash { get; init; }
+    public string? WriteLevelSchema { get; init; }
 }

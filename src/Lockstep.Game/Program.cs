@@ -5,11 +5,20 @@ using Lockstep.Engine.Storage;
 using Lockstep.Game;
 using Lockstep.Game.Scenes;
 using Lockstep.Game.Scenes.Galleries;
+using Lockstep.Game.Scenes.Levels;
 
 var commandLine = new CommandLine();
 var parsed = commandLine.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is null) return parsed.ExitCode;
 var options = parsed.Options;
+if (options.WriteLevelSchema is { } schemaPath)
+{
+    File.WriteAllText(schemaPath, LevelLoader.Game().Validator.SchemaText);
+    Console.WriteLine($"Wrote the level schema to {schemaPath}.");
+    return 0;
+}
+// A bad level file is reported before any window opens.
+if (options.Level is { } checkedLevel && LevelCheck.Run(checkedLevel, Console.Error) is { } badLevel) return badLevel;
 
 var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
 var log = new Log();
