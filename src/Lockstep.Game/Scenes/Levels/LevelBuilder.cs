@@ -125,7 +125,7 @@ public sealed class LevelBuilder
             }
             catch (InvalidDataException e)
             {
-                throw new LevelLoadException(file, $"{slot.ComponentName}.{slot.Field.Name} {e.Message}", objectName, key, fieldPointer, e);
+                throw new LevelLoadException(file, $"{slot.ComponentName}.{slot.Field.Name}: {e.Message}", objectName, key, fieldPointer, e);
             }
             slot.Field.SetValue(slot.Component, value);
         }

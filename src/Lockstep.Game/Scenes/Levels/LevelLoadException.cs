@@ -32,7 +32,7 @@ public sealed class LevelLoadException : Exception
         if (objectName is not null) where.Add($"object '{objectName}'");
         if (field is not null) where.Add($"field '{field}'");
         var place = string.Join(", ", where);
-        if (jsonPath is not null) place = place.Length == 0 ? $"at {jsonPath}" : $"{place} ({jsonPath})";
+        if (!string.IsNullOrEmpty(jsonPath)) place = place.Length == 0 ? $"at {jsonPath}" : $"{place} ({jsonPath})";
         return place.Length == 0 ? $"{file}: {problem}" : $"{file}: {place}: {problem}";
     }
 }

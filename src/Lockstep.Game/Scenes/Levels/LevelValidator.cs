@@ -36,13 +36,24 @@ public sealed class LevelValidator
         var worstDepth = -1;
         foreach (var detail in results.Details ?? [])
         {
-            if (detail.IsValid || detail.Errors is null || detail.Errors.Count == 0) continue;
+            if (detail.IsValid || detail.Errors is null || detail.Errors.Count == 0 || IsConditionTest(detail)) continue;
             var depth = detail.InstanceLocation.SegmentCount;
             if (depth > worstDepth) { worst = detail; worstDepth = depth; }
         }
         if (worst is null && results.Errors is { Count: > 0 }) worst = results;
         if (worst is null) throw new LevelLoadException(file, "the file does not match the level format.");
         throw Describe(file, root, worst);
+    }
+
+    // The "if" of each prefab's branch fails for every object of another prefab; that is a choice, not an error.
+    private static bool IsConditionTest(EvaluationResults detail)
+    {
+        var path = detail.EvaluationPath;
+        for (var i = 0; i < path.SegmentCount; i++)
+        {
+            if (path[i].ToString() == "if") return true;
+        }
+        return false;
     }
 
     private LevelLoadException Describe(string file, JsonElement root, EvaluationResults failure)
@@ -54,7 +65,11 @@ public sealed class LevelValidator
         var libraryMessage = failure.Errors[keyword];
         var value = JsonPointerValue(root, segments);
 
-        if (segments.Length == 0) return new LevelLoadException(file, $"{Unknown(root, s_levelProperties, "the level")}{libraryMessage}", jsonPath: pointer);
+        if (segments.Length == 0)
+        {
+            var unknown = Unknown(root, s_levelProperties, "the level");
+            return new LevelLoadException(file, unknown.Length > 0 ? unknown : libraryMessage);
+        }
         if (segments[0] != "objects") return new LevelLoadException(file, $"unknown property '{segments[0]}'; a level has: {string.Join(", ", s_levelProperties)}.", jsonPath: pointer);
         if (segments.Length == 1) return new LevelLoadException(file, "\"objects\" must be a list of objects.", jsonPath: pointer);
 
@@ -77,7 +92,7 @@ public sealed class LevelValidator
         if (property == "prefab")
             return new LevelLoadException(file, $"unknown prefab {Quote(value)}; the prefabs are: {Names(_shapes.Keys)}.", objectName, "prefab", pointer);
         if (property == "fields" && segments.Length >= 4 && shape is not null)
-            return FieldProblem(file, objectName, shape.Name, shape.Fields, segments[3], value, pointer);
+            return FieldProblem(file, objectName, shape.Name, shape.Fields, segments[3..], value, pointer);
         if (property == "parts" && segments.Length >= 4 && shape is not null)
         {
             var partPath = segments[3];
@@ -89,7 +104,7 @@ public sealed class LevelValidator
             if (!s_partProperties.Contains(partProperty))
                 return new LevelLoadException(file, $"part '{partPath}' has no property '{partProperty}'; a part has: {string.Join(", ", s_partProperties)}.", objectName, jsonPath: pointer);
             if (partProperty == "fields" && segments.Length >= 6)
-                return FieldProblem(file, objectName, $"{shape.Name}/{partPath}", part.Fields, segments[5], value, pointer);
+                return FieldProblem(file, objectName, $"{shape.Name}/{partPath}", part.Fields, segments[5..], value, pointer);
             return new LevelLoadException(file, $"part '{partPath}': {PlacementProblem(partProperty, value, libraryMessage)}", objectName, partProperty, pointer);
         }
         return new LevelLoadException(file, PlacementProblem(property, value, libraryMessage), objectName, property, pointer);
@@ -99,23 +114,28 @@ public sealed class LevelValidator
 
     private static string Unknown(JsonElement root, string[] known, string what)
     {
-        if (root.ValueKind != JsonValueKind.Object) return $"{what} must be a JSON object with \"objects\". ";
+        if (root.ValueKind != JsonValueKind.Object) return $"{what} must be a JSON object with \"objects\".";
         foreach (var property in root.EnumerateObject())
         {
-            if (!known.Contains(property.Name)) return $"unknown property '{property.Name}' in {what}; it has: {string.Join(", ", known)}. ";
+            if (!known.Contains(property.Name)) return $"unknown property '{property.Name}' in {what}; it has: {string.Join(", ", known)}.";
         }
         return "";
     }
 
-    private static LevelLoadException FieldProblem(string file, string objectName, string owner, IReadOnlyList<FieldSlot> slots, string key, JsonElement? value, string pointer)
+    /// <param name="field">The field's key, then any item index inside it.</param>
+    private static LevelLoadException FieldProblem(string file, string objectName, string owner, IReadOnlyList<FieldSlot> slots, string[] field, JsonElement? value, string pointer)
     {
+        var key = field[0];
         var slot = slots.FirstOrDefault(s => s.Key == key);
         if (slot is null)
         {
             var known = slots.Count == 0 ? "it has none" : "its fields are: " + Names(slots.Select(s => s.Key));
             return new LevelLoadException(file, $"'{owner}' has no field '{key}'; {known}.", objectName, key, pointer);
         }
-        return new LevelLoadException(file, $"{slot.Component}.{slot.Field()} expects {slot.Shape.Describe()}, not {Quote(value)}.", objectName, key, pointer);
+        var name = $"{slot.Component}.{slot.Field()}";
+        if (field.Length == 2 && slot.Shape.Element is { } element)
+            return new LevelLoadException(file, $"{name}: item {field[1]} expects {element.Describe()}, not {Quote(value)}.", objectName, key, pointer);
+        return new LevelLoadException(file, $"{name}: expects {slot.Shape.Describe()}, not {Quote(value)}.", objectName, key, pointer);
     }
 
     private static string PlacementProblem(string property, JsonElement? value, string libraryMessage) => property switch
