@@ -11,23 +11,28 @@ var commandLine = new CommandLine();
 var parsed = commandLine.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is null) return parsed.ExitCode;
 var options = parsed.Options;
-if (options.WriteLevelSchema is { } schemaPath)
-{
-    File.WriteAllText(schemaPath, LevelLoader.Game().Validator.SchemaText);
-    Console.WriteLine($"Wrote the level schema to {schemaPath}.");
-    return 0;
-}
-// A bad level file is reported before any window opens.
-if (options.Level is { } checkedLevel && LevelCheck.Run(checkedLevel, Console.Error) is { } badLevel) return badLevel;
-
 var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
 var log = new Log();
 try
 {
+    if (options.WriteLevelSchema is { } schemaPath)
+    {
+        File.WriteAllText(schemaPath, LevelLoader.Game().Validator.SchemaText);
+        Console.WriteLine($"Wrote the level schema to {schemaPath}.");
+        return 0;
+    }
+    // A bad level file is reported before any window opens; the checked loader then serves the run.
+    LevelLoader? levels = null;
+    if (options.Level is { } checkedLevel)
+    {
+        levels = LevelLoader.Game();
+        if (LevelCheck.Run(checkedLevel, Console.Error, levels) is { } badLevel) return badLevel;
+    }
+
     log.OpenFile(dataFolder);
     var store = SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log);
     using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = log, IsHeadless = options.Headless, DataFolder = dataFolder });
-    BuildTable.Register(runtime);
+    BuildTable.Register(runtime, levels);
     var firstScene = options.Level is { } level ? BuildTable.SceneOfLevel(level) : BuildTable.MainMenu;
     if (options.Gallery is { } galleryName)
     {

@@ -62,6 +62,8 @@ public sealed class LevelBuilder
         {
             throw new LevelLoadException(file, $"prefab '{entry.Prefab}' failed to build: {e.Message}", entry.Name, jsonPath: $"/objects/{index}", inner: e);
         }
+        if (root.Scene != scene || root.Transform.Parent is not null)
+            throw new LevelLoadException(file, $"prefab '{entry.Prefab}' built its object outside the level; a prefab builds a root object of the scene it is given.", entry.Name, jsonPath: $"/objects/{index}");
         root.Name = entry.Name;
         objects[entry.Name] = root;
         Place(root.Transform, entry.Position, entry.Rotation, entry.Scale);

@@ -3,6 +3,24 @@ using System.Text.Json.Serialization;
 namespace Lockstep.Game.Scenes.Levels;
 
 /// <summary>A level as its file holds it: the puzzle's objects, each an instance of a prefab.</summary>
+/// <remarks>
+/// <code>
+/// {
+///   "$schema": "level.schema.json",
+///   "objects": [
+///     { "prefab": "girl", "name": "girl", "position": [-2, 0, 0] },
+///     { "prefab": "boy", "name": "boy", "position": [2, 0, 0], "rotation": [0, 180, 0] },
+///     { "prefab": "slidingDoor", "name": "door1", "position": [0, 0, 6], "fields": { "smoothTime": 2 },
+///       "parts": { "leafLeft": { "position": [-0.75, 0, 0] } } },
+///     { "prefab": "floorButton", "name": "button1", "position": [-2, 0, 3],
+///       "fields": { "openDoor": true, "_object": "door1" } }
+///   ]
+/// }
+/// </code>
+/// Names are unique; a reference is an object's name or a path into one ("door1/openPoint") and becomes the
+/// GameObject, Transform or component the field is typed as. Placement is local to "parent" when given.
+/// The standard rig is added by the loader and is never written in the file.
+/// </remarks>
 public sealed class LevelFile
 {
     /// <summary>The schema editors complete the file from ("level.schema.json"); not used by the game.</summary>

@@ -16,7 +16,15 @@ public static class PrefabSurvey
         var anchor = runtime.CreateTemplate("survey");
         foreach (var prefab in registry.All)
         {
-            var root = prefab.Build(anchor.Scene, prefab.Name);
+            GameObject root;
+            try
+            {
+                root = prefab.Build(anchor.Scene, prefab.Name);
+            }
+            catch (Exception e)
+            {
+                throw new InvalidOperationException($"Prefab '{prefab.Name}' ({prefab.GetType().Name}) failed to build: {e.Message}", e);
+            }
             var parts = new List<PartShape>();
             for (var i = 0; i < root.Transform.ChildCount; i++) AddParts(root.Transform.GetChild(i), "", parts);
             parts.Sort(static (a, b) => string.CompareOrdinal(a.Path, b.Path));
