@@ -30,8 +30,10 @@ public sealed class LevelBuilder
         var finder = new Func<string, GameObject?>(path => Find(objects, path));
         for (var i = 0; i < level.Objects.Count; i++) Parent(file, level.Objects[i], i, built[i], finder);
 
+        var before = new HashSet<GameObject>();
+        for (var i = 0; i < scene.RootCount; i++) before.Add(scene.GetRoot(i));
         _rig.Build(new LevelRigContext(scene, file, level, objects));
-        AddRigObjects(file, scene, objects, built);
+        AddRigObjects(file, scene, objects, before);
 
         var values = new FieldValueReader(finder);
         for (var i = 0; i < level.Objects.Count; i++)
@@ -93,13 +95,14 @@ public sealed class LevelBuilder
         }
     }
 
-    private static void AddRigObjects(string file, Scene scene, Dictionary<string, GameObject> objects, GameObject[] built)
+    /// <summary>Makes the roots the rig added (those not in <paramref name="before"/>) findable by name.</summary>
+    private static void AddRigObjects(string file, Scene scene, Dictionary<string, GameObject> objects, HashSet<GameObject> before)
     {
-        var levelObjects = new HashSet<GameObject>(built);
+        var levelObjects = new HashSet<GameObject>(objects.Values);
         for (var i = 0; i < scene.RootCount; i++)
         {
             var root = scene.GetRoot(i);
-            if (levelObjects.Contains(root)) continue;
+            if (before.Contains(root)) continue;
             if (objects.TryGetValue(root.Name, out var taken) && levelObjects.Contains(taken))
                 throw new LevelLoadException(file, $"the name '{root.Name}' belongs to an object of the standard rig; choose another.", root.Name, "name");
             objects.TryAdd(root.Name, root);

@@ -11,6 +11,7 @@ public sealed class LevelValidator
 {
     private static readonly string[] s_objectProperties = ["prefab", "name", "position", "rotation", "scale", "parent", "active", "fields", "parts"];
     private static readonly string[] s_partProperties = ["position", "rotation", "scale", "active", "fields"];
+    private static readonly EvaluationOptions s_quick = new() { OutputFormat = OutputFormat.Flag };
     private readonly JsonSchema _schema;
     private readonly Dictionary<string, PrefabShape> _shapes;
 
@@ -30,8 +31,9 @@ public sealed class LevelValidator
     /// <summary>Throws a <see cref="LevelLoadException"/> for the first place where <paramref name="root"/> breaks the schema.</summary>
     public void Validate(string file, JsonElement root)
     {
+        // PERF: a pass/fail answer is several times cheaper; the full list is gathered only to explain a failure.
+        if (_schema.Evaluate(root, s_quick).IsValid) return;
         var results = _schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.List });
-        if (results.IsValid) return;
         EvaluationResults? worst = null;
         var worstDepth = -1;
         foreach (var detail in results.Details ?? [])
