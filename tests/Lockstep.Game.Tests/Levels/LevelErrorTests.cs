@@ -29,6 +29,7 @@ public sealed class LevelErrorTests
         { "missing part in a reference", LevelFixture.Level(Door, Button("\"lights\": [\"door1/leafMiddle\"]")), ["object 'button1'", "field 'lights'", "/objects/3/fields/lights", "no object 'door1/leafMiddle'"] },
         { "unknown part", LevelFixture.Level("""{ "prefab": "slidingDoor", "name": "door1", "parts": { "leafMiddle": {} } }"""), ["object 'door1'", "/objects/2/parts/leafMiddle", "no part 'leafMiddle'", "leafLeft"] },
         { "wrong type on a part", LevelFixture.Level("""{ "prefab": "slidingDoor", "name": "door1", "parts": { "leafLeft": { "fields": { "travel": [1, 2] } } } }"""), ["object 'door1'", "field 'travel'", "/objects/2/parts/leafLeft/fields/travel", "three numbers"] },
+        { "wrong type on a nested part", LevelFixture.Level("""{ "prefab": "slidingDoor", "name": "door1", "parts": { "leafLeft/handle": { "fields": { "duration": "long" } } } }"""), ["object 'door1'", "field 'duration'", "/objects/2/parts/leafLeft~1handle/fields/duration", "TestGlow.duration: expects a number"] },
         { "short position", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "position": [1, 2] }"""), ["object 'lamp1'", "field 'position'", "/objects/2/position", "three numbers"] },
         { "misspelt property", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "positon": [1, 2, 3] }"""), ["object 'lamp1'", "/objects/2/positon", "unknown property 'positon'"] },
         { "object without a name", LevelFixture.Level("""{ "prefab": "lamp" }"""), ["object '#2'", "/objects/2", "no \"name\""] },

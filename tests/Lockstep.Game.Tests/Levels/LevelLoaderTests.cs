@@ -10,7 +10,7 @@ public sealed class LevelLoaderTests
     private const string Door = """
         { "prefab": "slidingDoor", "name": "door1", "position": [4, 0, 2], "rotation": [0, 90, 0],
           "fields": { "smoothTime": 1.5, "mode": "Swing", "openPoint": "door1/leafRight" },
-          "parts": { "leafLeft": { "position": [-0.5, 0, 0], "fields": { "travel": [0, 0, 1] } }, "openPoint": { "active": false } } }
+          "parts": { "leafLeft": { "position": [-0.5, 0, 0], "fields": { "travel": [0, 0, 1] } }, "leafLeft/handle": { "fields": { "duration": 0.5 } }, "openPoint": { "active": false } } }
         """;
 
     private const string Button = """
@@ -35,6 +35,7 @@ public sealed class LevelLoaderTests
         Assert.Same(game.Find("door1/leafRight").Transform, doorComponent.openPoint);
         Assert.Equal(new Vector3(-0.5f, 0, 0), game.Find("door1/leafLeft").Transform.LocalPosition);
         Assert.Equal(new Vector3(0, 0, 1), game.Find("door1/leafLeft").GetComponent<TestLeaf>()!.travel);
+        Assert.Equal(0.5f, game.Find("door1/leafLeft/handle").GetComponent<TestGlow>()!.duration);
         Assert.False(game.Find("door1/openPoint").ActiveSelf);
 
         // The button hangs under the door, so its position is in the door's frame.

@@ -46,7 +46,7 @@ public sealed class LevelSchemaTests
         Assert.False(defs.GetProperty("prefab-girl").GetProperty("properties").GetProperty("fields").GetProperty("properties").TryGetProperty("isGrounded", out _),
             "Run-time state marked [NonSerialized] stays out of level files.");
         var doorParts = defs.GetProperty("prefab-slidingDoor").GetProperty("properties").GetProperty("parts").GetProperty("properties");
-        Assert.Equal(["leafLeft", "leafRight", "openPoint"], doorParts.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["leafLeft", "leafLeft/handle", "leafRight", "openPoint"], doorParts.EnumerateObject().Select(p => p.Name));
     }
 
     private static string CommittedSchemaPath()

@@ -81,7 +81,9 @@ public static class TestPrefabs
     {
         var root = scene.CreateObject(name);
         var door = root.AddComponent<TestDoor>();
-        scene.CreateObject("leafLeft", root.Transform).AddComponent<TestLeaf>();
+        var leafLeft = scene.CreateObject("leafLeft", root.Transform);
+        leafLeft.AddComponent<TestLeaf>();
+        scene.CreateObject("handle", leafLeft.Transform).AddComponent<TestGlow>();
         scene.CreateObject("leafRight", root.Transform).AddComponent<TestLeaf>();
         var openPoint = scene.CreateObject("openPoint", root.Transform);
         openPoint.Transform.LocalPosition = new Vector3(0, 3, 0);

@@ -62,7 +62,8 @@ public sealed class LevelValidator
     {
         var pointer = failure.InstanceLocation.ToString();
         var segments = new string[failure.InstanceLocation.SegmentCount];
-        for (var i = 0; i < segments.Length; i++) segments[i] = failure.InstanceLocation[i].ToString();
+        // Segments come escaped as in the pointer's text ("leafLeft~1handle"); the level's keys are plain.
+        for (var i = 0; i < segments.Length; i++) segments[i] = failure.InstanceLocation[i].ToString().Replace("~1", "/").Replace("~0", "~");
         var keyword = failure.Errors!.Keys.First();
         var libraryMessage = failure.Errors[keyword];
         var value = JsonPointerValue(root, segments);
