@@ -57,6 +57,9 @@ public sealed class LevelLoader
     /// <summary>Reads and validates a file without building it.</summary>
     public LevelFile Read(string path) => _reader.ReadFile(path);
 
-    internal PrefabRegistry Prefabs => _prefabs;
-    internal LevelRig Rig => _rig;
+    /// <summary>The prefabs level files are built from.</summary>
+    public PrefabRegistry Prefabs => _prefabs;
+
+    /// <summary>The standard rig added to every level.</summary>
+    public LevelRig Rig => _rig;
 }
