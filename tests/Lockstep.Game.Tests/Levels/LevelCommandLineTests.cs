@@ -11,13 +11,13 @@ public sealed class LevelCommandLineTests
         // The game beside the tests reads its levels from the content copied next to it; level 40 has no real file yet.
         var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", LevelFiles.FileNameOf(40));
         Assert.False(File.Exists(path), $"{path} exists; this test needs a level without a file.");
-        File.WriteAllText(path, """{ "objects": [ { "prefab": "girl", "name": "girl", } """);
+        File.WriteAllText(path, """{ "objects": [ { "prefab": "noSuchThing", "name": "thing1" } ] }""");
         try
         {
             // No display is needed: the file is checked before the window would open.
             var result = GameProcess.Run(TimeSpan.FromMinutes(1), "--level", "40", "--data-dir", GameProcess.TempDataDir());
             Assert.Equal(2, result.ExitCode);
-            Assert.Contains("level40.json: the file is not valid JSON at line 1", result.Error);
+            Assert.Contains("level40.json: object 'thing1', field 'prefab' (/objects/0/prefab): unknown prefab \"noSuchThing\"", result.Error);
         }
         finally
         {

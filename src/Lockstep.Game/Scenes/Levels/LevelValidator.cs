@@ -34,16 +34,18 @@ public sealed class LevelValidator
         // PERF: a pass/fail answer is several times cheaper; the full list is gathered only to explain a failure.
         if (_schema.Evaluate(root, s_quick).IsValid) return;
         var results = _schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.List });
+        // The deepest failing place is the culprit; the places above it fail only because it does. Some keywords
+        // ("not") fail without a message of their own, so a failing place counts even without one.
         EvaluationResults? worst = null;
         var worstDepth = -1;
         foreach (var detail in results.Details ?? [])
         {
-            if (detail.IsValid || detail.Errors is null || detail.Errors.Count == 0 || IsConditionTest(detail)) continue;
+            if (detail.IsValid || IsConditionTest(detail)) continue;
             var depth = detail.InstanceLocation.SegmentCount;
-            if (depth > worstDepth) { worst = detail; worstDepth = depth; }
+            var hasMessage = detail.Errors is { Count: > 0 };
+            if (depth > worstDepth || (depth == worstDepth && hasMessage && worst!.Errors is not { Count: > 0 })) { worst = detail; worstDepth = depth; }
         }
-        if (worst is null && results.Errors is { Count: > 0 }) worst = results;
-        if (worst is null) throw new LevelLoadException(file, "the file does not match the level format.");
+        worst ??= results;
         throw Describe(file, root, worst);
     }
 
@@ -64,8 +66,8 @@ public sealed class LevelValidator
         var segments = new string[failure.InstanceLocation.SegmentCount];
         // Segments come escaped as in the pointer's text ("leafLeft~1handle"); the level's keys are plain.
         for (var i = 0; i < segments.Length; i++) segments[i] = failure.InstanceLocation[i].ToString().Replace("~1", "/").Replace("~0", "~");
-        var keyword = failure.Errors!.Keys.First();
-        var libraryMessage = failure.Errors[keyword];
+        var keyword = failure.Errors is { Count: > 0 } errors ? errors.Keys.First() : "";
+        var libraryMessage = keyword.Length > 0 ? failure.Errors![keyword] : "the value does not fit the level format.";
         var value = JsonPointerValue(root, segments);
 
         if (segments.Length == 0)
