@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["animation"] = AnimationBench.Run,
     ["input"] = InputBench.Run,
     ["audio"] = AudioBench.Run,
+    ["levelload"] = LevelLoadBench.Run,
 };
 var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
 foreach (var name in chosen)

@@ -22,6 +22,7 @@ public sealed class CommandLine
         HelpName = "NAME",
         Arity = ArgumentArity.ZeroOrOne,
     };
+    private readonly Option<string?> _writeLevelSchema = new("--write-level-schema") { Description = "Write the level files' JSON schema, from the game's prefabs, to FILE and exit.", HelpName = "FILE" };
     private readonly Option<bool> _stateHash = new("--state-hash") { Description = "With --headless: print a hash of every object's pose after the last frame." };
     private readonly Option<string?> _renderAudio = new("--render-audio") { Description = "Write every synthesised sound and piece of music as WAV into DIR, then exit.", HelpName = "DIR" };
 
@@ -29,7 +30,7 @@ public sealed class CommandLine
     {
         Root = new RootCommand("Lockstep: guide a girl and a boy through forty puzzles with one set of controls.")
         {
-            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio,
+            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema,
         };
         _gallery.Validators.Add(static result =>
         {
@@ -78,6 +79,7 @@ public sealed class CommandLine
             Gallery = result.GetResult(_gallery) is null ? null : result.GetValue(_gallery) ?? Scenes.Galleries.GalleryCatalog.DefaultName,
             StateHash = result.GetValue(_stateHash),
             RenderAudio = result.GetValue(_renderAudio),
+            WriteLevelSchema = result.GetValue(_writeLevelSchema),
         };
         return new ParseOutcome(options, 0);
     }

@@ -11,4 +11,5 @@ public sealed record GameOptions
     public string? Gallery { get; init; }
     public bool StateHash { get; init; }
     public string? RenderAudio { get; init; }
+    public string? WriteLevelSchema { get; init; }
 }

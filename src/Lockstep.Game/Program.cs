@@ -6,6 +6,7 @@ using Lockstep.Game;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Scenes;
 using Lockstep.Game.Scenes.Galleries;
+using Lockstep.Game.Scenes.Levels;
 
 var commandLine = new CommandLine();
 var parsed = commandLine.Parse(args, Console.Out, Console.Error);
@@ -21,10 +22,24 @@ var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
 var log = new Log();
 try
 {
+    if (options.WriteLevelSchema is { } schemaPath)
+    {
+        File.WriteAllText(schemaPath, LevelLoader.Game().Validator.SchemaText);
+        Console.WriteLine($"Wrote the level schema to {schemaPath}.");
+        return 0;
+    }
+    // A bad level file is reported before any window opens; the checked loader then serves the run.
+    LevelLoader? levels = null;
+    if (options.Level is { } checkedLevel)
+    {
+        levels = LevelLoader.Game();
+        if (LevelCheck.Run(checkedLevel, Console.Error, levels) is { } badLevel) return badLevel;
+    }
+
     log.OpenFile(dataFolder);
     var store = SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log);
     using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = log, IsHeadless = options.Headless, DataFolder = dataFolder });
-    BuildTable.Register(runtime);
+    BuildTable.Register(runtime, levels);
     var firstScene = options.Level is { } level ? BuildTable.SceneOfLevel(level) : BuildTable.MainMenu;
     if (options.Gallery is { } galleryName)
     {

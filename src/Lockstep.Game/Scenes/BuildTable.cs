@@ -1,4 +1,6 @@
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Scenes;
+using Lockstep.Game.Scenes.Levels;
 
 namespace Lockstep.Game.Scenes;
 
@@ -19,16 +21,34 @@ public static class BuildTable
     public static int LevelOfScene(int scene) => scene - FirstLevel + 1;
     public static bool IsLevelScene(int scene) => scene is >= FirstLevel and <= LastLevel;
 
-    public static void Register(GameRuntime runtime)
+    /// <summary>
+    /// Fills the build table. A level whose file exists is built from it by <paramref name="loader"/> (the game's
+    /// own when not given, made at the first level load); one without a file stays an empty named scene.
+    /// </summary>
+    /// <returns>The handler that takes a level that fails to load back to level select.</returns>
+    public static LevelLoadFailure Register(GameRuntime runtime, LevelLoader? loader = null)
     {
         var scenes = runtime.Scenes;
+        var failure = new LevelLoadFailure(runtime);
+        var files = loader?.Files ?? LevelFiles.Shipped();
+        var levels = loader is null ? new Lazy<LevelLoader>(LevelLoader.Game) : new Lazy<LevelLoader>(loader);
         scenes.Register(MainMenu, "Main menu", static _ => { });
-        scenes.Register(LevelSelect, "Level select", static _ => { });
+        scenes.Register(LevelSelect, "Level select", scene => ShowLoadFailure(scene, failure));
         scenes.Register(Settings, "Settings", static _ => { });
         for (var level = 1; level <= LevelCount; level++)
         {
-            scenes.Register(SceneOfLevel(level), $"Level {level}", static _ => { });
+            var number = level;
+            scenes.Register(SceneOfLevel(level), $"Level {level}", scene =>
+            {
+                if (files.Exists(number)) levels.Value.Build(number, scene);
+            });
         }
+        return failure;
+    }
+
+    private static void ShowLoadFailure(Scene scene, LevelLoadFailure failure)
+    {
+        if (failure.TakeMessage() is { } message) scene.CreateObject("LevelLoadNotice").AddComponent<LevelLoadNotice>().message = message;
     }
 
     /// <summary>Puts <paramref name="gallery"/> at <see cref="Gallery"/> in the build table.</summary>

@@ -1,0 +1,93 @@
+using Lockstep.Game.Scenes;
+using Lockstep.Game.Scenes.Levels;
+
+namespace Lockstep.Game.Tests.Levels;
+
+/// <summary>Every kind of bad level data gives one message naming the file, the object and the field, and no scene.</summary>
+public sealed class LevelErrorTests
+{
+    private const string Door = """{ "prefab": "slidingDoor", "name": "door1" }""";
+
+    private static string Button(string fields) => $$"""{ "prefab": "floorButton", "name": "button1", "fields": { {{fields}} } }""";
+
+    public static TheoryData<string, string, string[]> BadLevels => new()
+    {
+        { "malformed JSON", """{ "objects": [ { "prefab": "girl" "name": "girl" } ] }""", ["not valid JSON", "line 1, column"] },
+        { "empty file", "", ["not valid JSON"] },
+        { "a key written twice", """{ "objects": [ { "prefab": "girl", "name": "a", "name": "b" } ] }""", ["not valid JSON", "name"] },
+        { "not a level", """[1, 2]""", ["must be a JSON object"] },
+        { "unknown level property", """{ "objects": [], "lights": [] }""", ["unknown property 'lights'"] },
+        { "unknown prefab", LevelFixture.Level("""{ "prefab": "flooorButton", "name": "b1" }"""), ["object 'b1'", "field 'prefab'", "/objects/2/prefab", "unknown prefab \"flooorButton\"", "floorButton"] },
+        { "unknown field", LevelFixture.Level(Button("\"openDor\": true")), ["object 'button1'", "field 'openDor'", "/objects/2/fields/openDor", "has no field", "openDoor"] },
+        { "field shared by two components", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "fields": { "duration": 1 } }"""), ["object 'lamp1'", "field 'duration'", "TestGlow.duration"] },
+        { "wrong type", LevelFixture.Level(Button("\"openDoor\": \"yes\"")), ["object 'button1'", "field 'openDoor'", "/objects/2/fields/openDoor", "expects true or false", "\"yes\""] },
+        { "wrong type in a list", LevelFixture.Level(Button("\"lights\": [\"girl\", 3]")), ["object 'button1'", "field 'lights'", "/objects/2/fields/lights/1", "item 1 expects the name or path of an object"] },
+        { "fraction for a whole number", LevelFixture.Level("""{ "prefab": "lamp", "name": "x" }""").Replace("\"characterNum\": 0", "\"characterNum\": 0.5"), ["object 'girl'", "field 'characterNum'", "/objects/0/fields/characterNum", "a whole number"] },
+        { "unknown enum name", LevelFixture.Level("""{ "prefab": "slidingDoor", "name": "door1", "fields": { "mode": "Spin" } }"""), ["object 'door1'", "field 'mode'", "one of \"Slide\", \"Swing\"", "\"Spin\""] },
+        { "missing reference", LevelFixture.Level(Button("\"_object\": \"door9\"")), ["object 'button1'", "field '_object'", "/objects/2/fields/_object", "no object 'door9'"] },
+        { "reference without the component", LevelFixture.Level(Button("\"_object\": \"girl\"")), ["object 'button1'", "field '_object'", "'girl' has no TestDoor"] },
+        { "missing part in a reference", LevelFixture.Level(Door, Button("\"lights\": [\"door1/leafMiddle\"]")), ["object 'button1'", "field 'lights'", "/objects/3/fields/lights", "no object 'door1/leafMiddle'"] },
+        { "unknown part", LevelFixture.Level("""{ "prefab": "slidingDoor", "name": "door1", "parts": { "leafMiddle": {} } }"""), ["object 'door1'", "/objects/2/parts/leafMiddle", "no part 'leafMiddle'", "leafLeft"] },
+        { "wrong type on a part", LevelFixture.Level("""{ "prefab": "slidingDoor", "name": "door1", "parts": { "leafLeft": { "fields": { "travel": [1, 2] } } } }"""), ["object 'door1'", "field 'travel'", "/objects/2/parts/leafLeft/fields/travel", "three numbers"] },
+        { "wrong type on a nested part", LevelFixture.Level("""{ "prefab": "slidingDoor", "name": "door1", "parts": { "leafLeft/handle": { "fields": { "duration": "long" } } } }"""), ["object 'door1'", "field 'duration'", "/objects/2/parts/leafLeft~1handle/fields/duration", "TestGlow.duration: expects a number"] },
+        { "short position", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "position": [1, 2] }"""), ["object 'lamp1'", "field 'position'", "/objects/2/position", "three numbers"] },
+        { "misspelt property", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "positon": [1, 2, 3] }"""), ["object 'lamp1'", "/objects/2/positon", "unknown property 'positon'"] },
+        { "object without a name", LevelFixture.Level("""{ "prefab": "lamp" }"""), ["object '#2'", "/objects/2", "no \"name\""] },
+        { "name with a slash", LevelFixture.Level("""{ "prefab": "lamp", "name": "a/b" }"""), ["object 'a/b'", "field 'name'", "without '/'"] },
+        { "duplicate names", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1" }""", """{ "prefab": "lamp", "name": "lamp1" }"""), ["object 'lamp1'", "field 'name'", "/objects/3/name", "already taken by object #2"] },
+        { "no boy", """{ "objects": [ { "prefab": "girl", "name": "girl" } ] }""", ["/objects", "no boy", "both characters"] },
+        { "no characters", """{ "objects": [] }""", ["no girl"] },
+        { "two girls", LevelFixture.Level("""{ "prefab": "girl", "name": "girl2" }"""), ["object 'girl2'", "field 'prefab'", "second girl besides 'girl'"] },
+        { "missing parent", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "parent": "nowhere" }"""), ["object 'lamp1'", "field 'parent'", "/objects/2/parent", "no object 'nowhere'"] },
+        { "parent loop", LevelFixture.Level("""{ "prefab": "lamp", "name": "a", "parent": "b" }""", """{ "prefab": "lamp", "name": "b", "parent": "a" }"""), ["field 'parent'", "its own ancestor"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLevels))]
+    public void Bad_level_data_fails_with_one_named_error_and_no_scene(string kind, string json, string[] expected)
+    {
+        using var game = new LevelFixture();
+        game.Write(1, json);
+        Exception? failure = null;
+        game.Runtime.Scenes.LoadFailed += (_, e) => failure = e;
+        game.Load(1);
+
+        var error = Assert.IsType<LevelLoadException>(failure);
+        Assert.StartsWith("level01.json: ", error.Message);
+        foreach (var part in expected) Assert.True(error.Message.Contains(part, StringComparison.Ordinal), $"{kind}: '{part}' is not in: {error.Message}");
+        // Nothing of the level is left: the scene manager discarded what was built.
+        Assert.Equal("Empty", game.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(0, game.Runtime.Scenes.ActiveScene.RootCount);
+    }
+
+    [Fact]
+    public void A_level_that_fails_to_load_goes_back_to_level_select_with_the_message()
+    {
+        using var game = new LevelFixture();
+        game.Write(4, LevelFixture.Level(Button("\"openDoor\": 1")));
+        game.Load(4);
+        game.Runtime.Step();
+
+        Assert.Equal(BuildTable.LevelSelect, game.Runtime.Scenes.CurrentIndex);
+        var notice = game.Find("LevelLoadNotice").GetComponent<LevelLoadNotice>()!;
+        Assert.StartsWith("level04.json: object 'button1', field 'openDoor'", notice.message);
+        // The message is shown once: level select opened again later has none.
+        game.Runtime.Scenes.Load(BuildTable.LevelSelect);
+        game.Runtime.Step();
+        Assert.Null(game.Runtime.Scenes.ActiveScene.Find("LevelLoadNotice"));
+    }
+
+    [Fact]
+    public void Check_before_the_window_prints_the_message_and_exits_with_code_2()
+    {
+        using var game = new LevelFixture();
+        game.Write(5, LevelFixture.Level(Button("\"_object\": \"door9\"")));
+        game.Write(6, LevelFixture.Level(Door));
+        var error = new StringWriter();
+
+        Assert.Equal(2, LevelCheck.Run(5, error, game.Loader));
+        Assert.Contains("level05.json: object 'button1', field '_object'", error.ToString());
+        Assert.Null(LevelCheck.Run(6, TextWriter.Null, game.Loader));
+        Assert.Null(LevelCheck.Run(7, TextWriter.Null, game.Loader));
+    }
+}

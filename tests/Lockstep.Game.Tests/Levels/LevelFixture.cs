@@ -1,0 +1,49 @@
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Diagnostics;
+using Lockstep.Game.Scenes;
+using Lockstep.Game.Scenes.Levels;
+
+namespace Lockstep.Game.Tests.Levels;
+
+/// <summary>A headless game whose level files live in a temporary folder and are built from the test prefabs.</summary>
+public sealed class LevelFixture : IDisposable
+{
+    public LevelFixture(LevelRig? rig = null)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "lockstep-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        Loader = new LevelLoader(TestPrefabs.Registry(), rig ?? new LevelRig(), new LevelFiles(Folder));
+        Runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false } });
+        Failure = BuildTable.Register(Runtime, Loader);
+    }
+
+    public string Folder { get; }
+    public LevelLoader Loader { get; }
+    public GameRuntime Runtime { get; }
+    public LevelLoadFailure Failure { get; }
+
+    public void Write(int level, string json) => File.WriteAllText(Path.Combine(Folder, LevelFiles.FileNameOf(level)), json);
+
+    /// <summary>Loads level <paramref name="level"/> now, as the game does before its first frame.</summary>
+    public void Load(int level) => Runtime.Scenes.LoadNow(BuildTable.SceneOfLevel(level));
+
+    public GameObject Find(string path) => Runtime.Scenes.ActiveScene.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object '{path}' in the scene.");
+
+    /// <summary>A level with both characters and <paramref name="more"/> objects (JSON object texts).</summary>
+    public static string Level(params string[] more)
+    {
+        var objects = new List<string>
+        {
+            """{ "prefab": "girl", "name": "girl", "position": [-2, 0, 0], "fields": { "characterNum": 0 } }""",
+            """{ "prefab": "boy", "name": "boy", "position": [2, 0, 0], "fields": { "characterNum": 1 } }""",
+        };
+        objects.AddRange(more);
+        return "{\n  \"$schema\": \"level.schema.json\",\n  \"objects\": [\n    " + string.Join(",\n    ", objects) + "\n  ]\n}\n";
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+}

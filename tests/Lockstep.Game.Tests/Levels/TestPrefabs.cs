@@ -1,0 +1,99 @@
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Scenes;
+using Lockstep.Game.Scenes.Levels;
+
+namespace Lockstep.Game.Tests.Levels;
+
+public enum TestDoorMode { Slide, Swing }
+
+public sealed class TestCharacter : Component
+{
+    public int characterNum;
+    public float speed = 5f;
+    [NonSerialized] public bool isGrounded;
+}
+
+public sealed class TestDoor : Component
+{
+    public float smoothTime = 3f;
+    public TestDoorMode mode;
+    public Transform? openPoint;
+}
+
+public sealed class TestLeaf : Component
+{
+    public Vector3 travel;
+}
+
+public sealed class TestButton : Component
+{
+    public bool openDoor;
+    public TestDoor? _object;
+    public GameObject[] lights = [];
+    public List<string> labels = new();
+    public double weight;
+    public Vector2 size;
+}
+
+public sealed class TestGlow : Component
+{
+    public float duration;
+}
+
+public sealed class TestTimer : Component
+{
+    public float duration;
+    public string label = "";
+}
+
+/// <summary>The small prefabs the loader's tests build levels from.</summary>
+public static class TestPrefabs
+{
+    public static PrefabRegistry Registry() => new PrefabRegistry()
+        .Add(new Prefab("girl", Character))
+        .Add(new Prefab("boy", Character))
+        .Add(new Prefab("slidingDoor", Door))
+        .Add(new Prefab("floorButton", static (scene, name) =>
+        {
+            var root = scene.CreateObject(name);
+            root.AddComponent<TestButton>();
+            return root;
+        }))
+        .Add(new Prefab("lamp", static (scene, name) =>
+        {
+            var root = scene.CreateObject(name);
+            root.AddComponent<TestGlow>();
+            root.AddComponent<TestTimer>();
+            return root;
+        }));
+
+    private static GameObject Character(Scene scene, string name)
+    {
+        var root = scene.CreateObject(name);
+        root.Tag = "Player";
+        root.AddComponent<TestCharacter>();
+        scene.CreateObject("model", root.Transform);
+        return root;
+    }
+
+    private static GameObject Door(Scene scene, string name)
+    {
+        var root = scene.CreateObject(name);
+        var door = root.AddComponent<TestDoor>();
+        var leafLeft = scene.CreateObject("leafLeft", root.Transform);
+        leafLeft.AddComponent<TestLeaf>();
+        scene.CreateObject("handle", leafLeft.Transform).AddComponent<TestGlow>();
+        scene.CreateObject("leafRight", root.Transform).AddComponent<TestLeaf>();
+        var openPoint = scene.CreateObject("openPoint", root.Transform);
+        openPoint.Transform.LocalPosition = new Vector3(0, 3, 0);
+        door.openPoint = openPoint.Transform;
+        return root;
+    }
+
+    private sealed class Prefab(string name, Func<Scene, string, GameObject> build) : IPrefab
+    {
+        public string Name => name;
+        public GameObject Build(Scene scene, string objectName) => build(scene, objectName);
+    }
+}
