@@ -79,6 +79,19 @@ public sealed class TextShapingTests
     }
 
     [Theory]
+    [InlineData("English", TextDirection.RightToLeft)]
+    [InlineData("Level 12", TextDirection.Auto)]
+    public void Latin_text_in_an_arabic_label_keeps_the_spacing_of_noto_sans(string text, TextDirection direction)
+    {
+        // Started from the Arabic face, RichTextKit once took it for fixed pitch and spread Latin letters apart.
+        var inArabic = Shape(text, s_style with { Font = FontLibrary.Arabic, Direction = direction });
+        var inLatin = Shape(text);
+        var arabicAdvances = inArabic.OrderBy(g => g.CharIndex).Select(g => g.X - inArabic.Min(m => m.X));
+        var latinAdvances = inLatin.OrderBy(g => g.CharIndex).Select(g => g.X - inLatin.Min(m => m.X));
+        Assert.Equal(latinAdvances, arabicAdvances);
+    }
+
+    [Theory]
     [InlineData("¿Qué tal? «Très bien»")]
     [InlineData("Niño, garçon, Ärger")]
     public void Accented_latin_has_a_real_glyph_for_every_letter(string text)
