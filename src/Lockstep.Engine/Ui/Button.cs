@@ -13,8 +13,8 @@ namespace Lockstep.Engine.Ui;
 public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private static readonly UiColor s_disabled = new(184, 184, 184);
-    private readonly TextSlot _label = new();
-    private readonly TextSlot _key = new();
+    private TextSlot _label = new();
+    private TextSlot _key = new();
     private bool _interactable = true;
 
     public Button()
@@ -38,9 +38,9 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
         }
     }
 
-    public UiEvent Clicked { get; } = new();
-    public UiEvent Pressed { get; } = new();
-    public UiEvent Released { get; } = new();
+    public UiEvent Clicked { get; private set; } = new();
+    public UiEvent Pressed { get; private set; } = new();
+    public UiEvent Released { get; private set; } = new();
 
     /// <summary>Name of the on-screen button this one holds down while pressed (null: none).</summary>
     public string? HoldControl { get; set; }
@@ -84,6 +84,18 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
     public void OnPointerClick(PointerEvent e)
     {
         if (_interactable) Clicked.Invoke(this);
+    }
+
+    internal override void OnSpawned()
+    {
+        base.OnSpawned();
+        // A copy keeps the bound handlers but in lists of its own; it is not held.
+        Clicked = Clicked.Copy();
+        Pressed = Pressed.Copy();
+        Released = Released.Copy();
+        _label = new TextSlot();
+        _key = new TextSlot();
+        IsDown = false;
     }
 
     internal override void EngineDisable()

@@ -11,13 +11,13 @@ namespace Lockstep.Engine.Ui;
 public sealed class Dropdown : UiElement, IPointerClickHandler
 {
     private const float ListGap = 8f;
-    private readonly TextSlot _shown = new();
-    private readonly List<TextSlot> _optionSlots = new();
+    private TextSlot _shown = new();
+    private List<TextSlot> _optionSlots = new();
     private int _value;
 
     public List<string> Options { get; } = new();
     public bool Interactable { get; set; } = true;
-    public UiEvent<int> ValueChanged { get; } = new();
+    public UiEvent<int> ValueChanged { get; private set; } = new();
     public string Font { get; set; } = FontLibrary.Latin;
     public float FontSize { get; set; } = 30f;
     public TextDirection Direction { get; set; } = TextDirection.Auto;
@@ -66,6 +66,14 @@ public sealed class Dropdown : UiElement, IPointerClickHandler
         var option = OptionAt(e.Position);
         Close();
         if (option >= 0) Value = option;
+    }
+
+    internal override void OnSpawned()
+    {
+        base.OnSpawned();
+        ValueChanged = ValueChanged.Copy();
+        _shown = new TextSlot();
+        _optionSlots = new List<TextSlot>();
     }
 
     internal override void EngineDisable()

@@ -10,7 +10,7 @@ namespace Lockstep.Engine.Ui;
 /// </summary>
 public class Label : UiElement
 {
-    private readonly TextSlot _slot = new();
+    private TextSlot _slot = new();
     private FitKey _fitKey;
     private float _fittedSize;
 
@@ -43,6 +43,12 @@ public class Label : UiElement
 
     /// <summary>The font size used by the last draw: <see cref="FontSize"/>, or smaller when fitted.</summary>
     public float ShownFontSize { get; private set; }
+
+    internal override void OnSpawned()
+    {
+        base.OnSpawned();
+        _slot = new TextSlot();
+    }
 
     internal override void Prepare(TextService text, float pixelScale)
     {

@@ -14,7 +14,7 @@ public sealed class Slider : UiElement, IPointerDownHandler, IDragHandler
     public float MaxValue { get; set; } = 1f;
     public bool WholeNumbers { get; set; }
     public bool Interactable { get; set; } = true;
-    public UiEvent<float> ValueChanged { get; } = new();
+    public UiEvent<float> ValueChanged { get; private set; } = new();
     public UiColor TrackColor { get; set; } = UiColor.FromHex("#DDD5C4");
     public UiColor FillColor { get; set; } = UiColor.FromHex("#5B7DB1");
 
@@ -35,6 +35,12 @@ public sealed class Slider : UiElement, IPointerDownHandler, IDragHandler
 
     /// <summary>Sets the value without raising <see cref="ValueChanged"/> (when a screen shows a saved setting).</summary>
     public void SetValueWithoutNotify(float value) => _value = Clamp(value);
+
+    internal override void OnSpawned()
+    {
+        base.OnSpawned();
+        ValueChanged = ValueChanged.Copy();
+    }
 
     public void OnPointerDown(PointerEvent e) => MoveTo(e.Position);
 

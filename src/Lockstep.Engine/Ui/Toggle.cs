@@ -19,12 +19,18 @@ public sealed class Toggle : UiElement, IPointerClickHandler
     }
 
     public bool Interactable { get; set; } = true;
-    public UiEvent<bool> ValueChanged { get; } = new();
+    public UiEvent<bool> ValueChanged { get; private set; } = new();
     public UiColor OnColor { get; set; } = UiColor.FromHex("#3DDC84");
     public UiColor OffColor { get; set; } = UiColor.FromHex("#C9C2B4");
 
     /// <summary>Sets the state without raising <see cref="ValueChanged"/> (when a screen shows a saved setting).</summary>
     public void SetIsOnWithoutNotify(bool value) => _isOn = value;
+
+    internal override void OnSpawned()
+    {
+        base.OnSpawned();
+        ValueChanged = ValueChanged.Copy();
+    }
 
     public void OnPointerClick(PointerEvent e)
     {

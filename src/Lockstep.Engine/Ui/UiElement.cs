@@ -34,5 +34,6 @@ public abstract class UiElement : Component
 
     internal override void EngineDisable() => Runtime.Ui.Pointer.ReleaseIfGone();
 
+    /// <summary>A spawned copy starts with its own layout reference; controls also take fresh events and text.</summary>
     internal override void OnSpawned() => _rectTransform = null;
 }

@@ -14,6 +14,14 @@ public sealed class UiEvent
     public bool Remove(Action handler) => _handlers.Remove(handler);
     public void Clear() => _handlers.Clear();
 
+    /// <summary>A new event with the same handlers, for a spawned copy of a control.</summary>
+    internal UiEvent Copy()
+    {
+        var copy = new UiEvent();
+        copy._handlers.AddRange(_handlers);
+        return copy;
+    }
+
     internal void Invoke(UiElement owner)
     {
         for (var i = 0; i < _handlers.Count; i++)
@@ -34,6 +42,14 @@ public sealed class UiEvent<T>
     public void Add(Action<T> handler) => _handlers.Add(handler);
     public bool Remove(Action<T> handler) => _handlers.Remove(handler);
     public void Clear() => _handlers.Clear();
+
+    /// <summary>A new event with the same handlers, for a spawned copy of a control.</summary>
+    internal UiEvent<T> Copy()
+    {
+        var copy = new UiEvent<T>();
+        copy._handlers.AddRange(_handlers);
+        return copy;
+    }
 
     internal void Invoke(UiElement owner, T value)
     {

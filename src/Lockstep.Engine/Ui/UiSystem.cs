@@ -139,6 +139,8 @@ public sealed class UiSystem
     {
         var gameObject = transform.GameObject;
         if (!gameObject.ActiveInHierarchy) return;
+        // A canvas inside another is a root of its own, laid out and drawn in its own turn.
+        if (!isRoot && gameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return;
         var rectTransform = gameObject.GetComponent<RectTransform>();
         var rect = isRoot || rectTransform is null ? parentRect : rectTransform.Resolve(parentRect);
         if (rectTransform is not null) rectTransform.Rect = rect;

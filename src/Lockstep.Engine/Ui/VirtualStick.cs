@@ -26,6 +26,12 @@ public sealed class VirtualStick : UiElement, IPointerDownHandler, IDragHandler,
 
     public void OnPointerUp(PointerEvent e) => Set(Vector2.Zero);
 
+    internal override void OnSpawned()
+    {
+        base.OnSpawned();
+        Value = Vector2.Zero;
+    }
+
     internal override void EngineDisable()
     {
         base.EngineDisable();

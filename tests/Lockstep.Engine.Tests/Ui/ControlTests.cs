@@ -128,4 +128,28 @@ public sealed class ControlTests
         stick.GameObject.SetActive(false);
         Assert.Equal(Vector2.Zero, onScreen.GetAxis("move"));
     }
+
+    [Fact]
+    public void A_spawned_copy_of_a_button_keeps_the_bound_handlers_in_lists_of_its_own()
+    {
+        using var ui = new UiWorld();
+        var template = ui.Runtime.CreateTemplate("jumpTemplate");
+        template.AddComponent<RectTransform>().Place(AnchorPreset.BottomLeft, new Vector2(100f, 100f), new Vector2(200f, 100f));
+        var original = template.AddComponent<Button>();
+        var calls = new List<string>();
+        original.Clicked.Add(() => calls.Add("bound"));
+
+        var copyObject = template.Spawn(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, ui.Canvas.Transform);
+        var copy = copyObject.GetComponent<Button>()!;
+        copy.Clicked.Add(() => calls.Add("copy only"));
+        copy.RectTransform.AnchoredPosition = new Vector2(600f, 100f);
+        copy.Text = "Jump";
+        ui.Click(new Vector2(650f, 150f));
+        ui.PrepareDraw();
+
+        Assert.Equal(["bound", "copy only"], calls);
+        Assert.Equal(1, original.Clicked.Count);
+        Assert.Same(copy.RectTransform, copyObject.GetComponent<RectTransform>());
+        Assert.NotSame(original.RectTransform, copy.RectTransform);
+    }
 }
