@@ -29,16 +29,26 @@ public static class UiBench
         cold.Stop();
         Console.WriteLine($"  first frame (all text laid out): {cold.Elapsed.TotalMilliseconds:F1} ms, {runtime.Ui.Text.CachedCount} cached images");
 
+        Measure(runtime, "hovering", Frame);
+        // A press on the slider at the bottom, then a drag back and forth: press, drag and value events each frame.
+        Frame(runtime, 0);
+        runtime.Input.InjectPointer(new PointerState(new Vector2(960f, 40f), true, true, false));
+        runtime.Step();
+        Measure(runtime, "dragging", Drag);
+    }
+
+    private static void Measure(GameRuntime runtime, string what, Action<GameRuntime, int> frameStep)
+    {
         var warmUp = Stopwatch.StartNew();
         var frame = 1;
-        while (warmUp.Elapsed.TotalSeconds < 2) Frame(runtime, frame++);
+        while (warmUp.Elapsed.TotalSeconds < 2) frameStep(runtime, frame++);
         const int frames = 600;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) Frame(runtime, frame++);
+        for (var i = 0; i < frames; i++) frameStep(runtime, frame++);
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"  steady: {watch.Elapsed.TotalMicroseconds / frames,8:F1} µs/frame {allocated / (double)frames,10:F1} bytes/frame ({runtime.Ui.ElementCount} elements)");
+        Console.WriteLine($"  {what,-9} {watch.Elapsed.TotalMicroseconds / frames,8:F1} µs/frame {allocated / (double)frames,10:F1} bytes/frame ({runtime.Ui.ElementCount} elements)");
     }
 
     private static void Frame(GameRuntime runtime, int frame)
@@ -51,10 +61,22 @@ public static class UiBench
         runtime.Ui.PrepareFrame(runtime.Input.Canvas);
     }
 
+    private static void Drag(GameRuntime runtime, int frame)
+    {
+        var x = 600f + frame * 11 % 800;
+        runtime.Input.InjectPointer(new PointerState(new Vector2(x, 40f), true, false, false));
+        runtime.Step();
+        runtime.Ui.PrepareFrame(runtime.Input.Canvas);
+    }
+
     private static void Build(Engine.Scenes.Scene scene)
     {
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
+        var slider = scene.CreateObject("slider", canvas.Transform);
+        slider.AddComponent<RectTransform>().Place(AnchorPreset.Bottom, new Vector2(0f, 20f), new Vector2(1000f, 40f));
+        var values = 0;
+        slider.AddComponent<Slider>().ValueChanged.Add(_ => values++);
         for (var i = 0; i < Controls; i++)
         {
             var cell = scene.CreateObject("control" + i, canvas.Transform);

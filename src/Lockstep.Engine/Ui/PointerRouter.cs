@@ -97,48 +97,29 @@ public sealed class PointerRouter
         return null;
     }
 
-    private void SendDown(GameObject target, PointerEvent e)
-    {
-        for (var i = 0; i < target.ComponentCount; i++)
-        {
-            var component = target.GetComponentAt(i);
-            if (component is not IPointerDownHandler handler || !component.IsActiveAndEnabled) continue;
-            try { handler.OnPointerDown(e); }
-            catch (Exception ex) { _ui.Runtime.ReportException(component, nameof(IPointerDownHandler.OnPointerDown), ex); }
-        }
-    }
+    private void SendDown(GameObject target, PointerEvent e) =>
+        Send<IPointerDownHandler>(target, e, evenIfHidden: false, nameof(IPointerDownHandler.OnPointerDown), static (h, ev) => h.OnPointerDown(ev));
 
-    private void SendDrag(GameObject target, PointerEvent e)
-    {
-        for (var i = 0; i < target.ComponentCount; i++)
-        {
-            var component = target.GetComponentAt(i);
-            if (component is not IDragHandler handler || !component.IsActiveAndEnabled) continue;
-            try { handler.OnDrag(e); }
-            catch (Exception ex) { _ui.Runtime.ReportException(component, nameof(IDragHandler.OnDrag), ex); }
-        }
-    }
+    private void SendDrag(GameObject target, PointerEvent e) =>
+        Send<IDragHandler>(target, e, evenIfHidden: false, nameof(IDragHandler.OnDrag), static (h, ev) => h.OnDrag(ev));
 
-    private void SendUp(GameObject target, PointerEvent e)
-    {
-        // The release goes to hidden handlers too: it is what lets go of whatever the press started.
-        for (var i = 0; i < target.ComponentCount; i++)
-        {
-            var component = target.GetComponentAt(i);
-            if (component is not IPointerUpHandler handler || component.IsDestroyed) continue;
-            try { handler.OnPointerUp(e); }
-            catch (Exception ex) { _ui.Runtime.ReportException(component, nameof(IPointerUpHandler.OnPointerUp), ex); }
-        }
-    }
+    // The release goes to hidden handlers too: it is what lets go of whatever the press started.
+    private void SendUp(GameObject target, PointerEvent e) =>
+        Send<IPointerUpHandler>(target, e, evenIfHidden: true, nameof(IPointerUpHandler.OnPointerUp), static (h, ev) => h.OnPointerUp(ev));
 
-    private void SendClick(GameObject target, PointerEvent e)
+    private void SendClick(GameObject target, PointerEvent e) =>
+        Send<IPointerClickHandler>(target, e, evenIfHidden: false, nameof(IPointerClickHandler.OnPointerClick), static (h, ev) => h.OnPointerClick(ev));
+
+    /// <remarks>PERF: the delivering lambdas are static, so the compiler caches them: no allocation per event.</remarks>
+    private void Send<THandler>(GameObject target, PointerEvent e, bool evenIfHidden, string callback, Action<THandler, PointerEvent> deliver) where THandler : class
     {
         for (var i = 0; i < target.ComponentCount; i++)
         {
             var component = target.GetComponentAt(i);
-            if (component is not IPointerClickHandler handler || !component.IsActiveAndEnabled) continue;
-            try { handler.OnPointerClick(e); }
-            catch (Exception ex) { _ui.Runtime.ReportException(component, nameof(IPointerClickHandler.OnPointerClick), ex); }
+            if (component is not THandler handler) continue;
+            if (evenIfHidden ? component.IsDestroyed : !component.IsActiveAndEnabled) continue;
+            try { deliver(handler, e); }
+            catch (Exception ex) { _ui.Runtime.ReportException(component, callback, ex); }
         }
     }
 }
