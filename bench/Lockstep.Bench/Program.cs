@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["input"] = InputBench.Run,
     ["audio"] = AudioBench.Run,
     ["levelload"] = LevelLoadBench.Run,
+    ["ui"] = UiBench.Run,
 };
 var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
 foreach (var name in chosen)

@@ -60,6 +60,7 @@ public sealed class WindowedHost
         finally
         {
             if (_options.Frames == 0) RememberWindow();
+            _runtime.Ui.ReleaseGraphics();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -1,17 +1,170 @@
+using System.Numerics;
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Input;
+using Lockstep.Engine.Text;
 
 namespace Lockstep.Engine.Ui;
 
-/// <summary>The UI canvas: layout, pointer events and drawing of controls.</summary>
+/// <summary>
+/// The UI canvas: lays out every shown <see cref="Canvas"/> tree, routes the pointer to its controls (frame step
+/// 1) and draws them over the 3D scene (step 8, window only).
+/// </summary>
+/// <remarks>
+/// Layout runs at the start of the pointer step and again before drawing, so a control moved or shown in a
+/// per-frame step draws where it now is. Draw order: canvases by sort order then showing order; inside a canvas,
+/// hierarchy order. The pointer hits the topmost element, an open dropdown list before everything.
+/// </remarks>
 public sealed class UiSystem
 {
-    private readonly GameRuntime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiElement> _elements = new();
+    private readonly UiPainter _painter = new();
+    private long _shownCounter;
 
-    internal UiSystem(GameRuntime runtime) => _runtime = runtime;
+    internal UiSystem(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        Pointer = new PointerRouter(this);
+    }
 
-    /// <summary>Frame step 1, after input: delivers press, release and drag to the control under the pointer.</summary>
-    internal void ProcessPointer() => _ = _runtime;
+    internal GameRuntime Runtime { get; }
+
+    /// <summary>Press, drag and release routing; who holds the pointer and who is under it.</summary>
+    public PointerRouter Pointer { get; }
+
+    /// <summary>The runtime's one text service: layouts and cached text images.</summary>
+    public TextService Text { get; } = new();
+
+    /// <summary>The dropdown whose list is open, drawn over everything and hit first.</summary>
+    public Dropdown? OpenDropdown { get; internal set; }
+
+    /// <summary>Size of the canvas in canvas pixels for the current window.</summary>
+    public Vector2 CanvasSize => Runtime.Input.Canvas.Size;
+
+    /// <summary>Number of elements drawn by the last layout.</summary>
+    public int ElementCount => _elements.Count;
+
+    /// <summary>Frame step 1, after input: lays out and delivers press, drag and release to the control under the pointer.</summary>
+    internal void ProcessPointer()
+    {
+        Layout(Runtime.Input.Canvas);
+        Pointer.Process(Runtime.Input.Pointer);
+    }
 
     /// <summary>Frame step 8, after the 3D scene: draws the canvas (window only).</summary>
-    internal void Draw() { }
+    internal void Draw()
+    {
+        var space = Runtime.Input.Canvas;
+        Text.HasGraphics = true;
+        PrepareFrame(space);
+        _painter.Begin(space);
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            var element = _elements[i];
+            _painter.SetClip(element.IsClipped, element.Clip);
+            element.Draw(_painter);
+        }
+        _painter.SetClip(false, default);
+        OpenDropdown?.DrawList(_painter);
+        _painter.End();
+        Text.EndFrame();
+    }
+
+    /// <summary>Lays out and resolves every element's text for <paramref name="space"/>; what drawing does before it paints.</summary>
+    internal void PrepareFrame(CanvasSpace space)
+    {
+        Layout(space);
+        var scale = space.Scale;
+        for (var i = 0; i < _elements.Count; i++) _elements[i].Prepare(Text, scale);
+        OpenDropdown?.PrepareList(Text, scale);
+    }
+
+    /// <summary>The topmost element under <paramref name="position"/> that takes the pointer, or null.</summary>
+    public UiElement? HitTest(Vector2 position)
+    {
+        if (OpenDropdown is { } open && open.ListContains(position)) return open;
+        for (var i = _elements.Count - 1; i >= 0; i--)
+        {
+            var element = _elements[i];
+            if (!element.RaycastTarget || !element.Rect.Contains(position)) continue;
+            if (element.IsClipped && !element.Clip.Contains(position)) continue;
+            return element;
+        }
+        return null;
+    }
+
+    /// <summary>True while the pointer is over <paramref name="gameObject"/> (and, when held, it is the holder).</summary>
+    public bool IsHovered(GameObject gameObject) => Pointer.Hovered == gameObject;
+
+    /// <summary>True while a press that began on <paramref name="gameObject"/> is held.</summary>
+    public bool IsHeld(GameObject gameObject) => Pointer.Captured == gameObject;
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        canvas.ShownOrder = ++_shownCounter;
+        _canvases.Add(canvas);
+        Resort();
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Resort()
+    {
+        // Insertion sort: few canvases, stable, and no comparison delegate allocated.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Before(item, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = item;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) => a.SortOrder < b.SortOrder || a.SortOrder == b.SortOrder && a.ShownOrder < b.ShownOrder;
+
+    private void Layout(CanvasSpace space)
+    {
+        _elements.Clear();
+        var size = space.Size;
+        var full = new UiRect(0f, 0f, size.X, size.Y);
+        for (var i = 0; i < _canvases.Count; i++) LayoutNode(_canvases[i].Transform, full, full, false, isRoot: true);
+        if (OpenDropdown is { } open && !open.IsActiveAndEnabled) OpenDropdown = null;
+    }
+
+    private void LayoutNode(Transform transform, UiRect parentRect, UiRect clip, bool isClipped, bool isRoot)
+    {
+        var gameObject = transform.GameObject;
+        if (!gameObject.ActiveInHierarchy) return;
+        // A canvas inside another is a root of its own, laid out and drawn in its own turn.
+        if (!isRoot && gameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return;
+        var rectTransform = gameObject.GetComponent<RectTransform>();
+        var rect = isRoot || rectTransform is null ? parentRect : rectTransform.Resolve(parentRect);
+        if (rectTransform is not null) rectTransform.Rect = rect;
+        var childClip = clip;
+        var childClipped = isClipped;
+        for (var i = 0; i < gameObject.ComponentCount; i++)
+        {
+            if (gameObject.GetComponentAt(i) is not UiElement element || !element.IsActiveAndEnabled) continue;
+            element.Clip = clip;
+            element.IsClipped = isClipped;
+            _elements.Add(element);
+            if (element.ClipsChildren)
+            {
+                childClip = childClipped ? childClip.Intersect(rect) : rect;
+                childClipped = true;
+            }
+        }
+        for (var i = 0; i < transform.ChildCount; i++) LayoutNode(transform.GetChild(i), rect, childClip, childClipped, isRoot: false);
+    }
+
+    /// <summary>Unloads every text texture; the windowed host calls it while its window still exists.</summary>
+    internal void ReleaseGraphics()
+    {
+        Text.Clear();
+        Text.HasGraphics = false;
+    }
 }

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Lockstep.Engine.Text;
+
+namespace Lockstep.Engine.Ui;
+
+/// <summary>
+/// A rounded button with an optional icon, label and key-cap hint (the key or pad button that does the same).
+/// It lightens under the pointer, darkens and sinks while held, and greys out when not interactable. A click (a
+/// press released over it) raises <see cref="Clicked"/>; <see cref="Pressed"/> and <see cref="Released"/> follow
+/// the hold, and with <see cref="HoldControl"/> set it also reports the hold as an on-screen button for the input
+/// bindings. A button hidden while held is released at once.
+/// </summary>
+public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private static readonly UiColor s_disabled = new(184, 184, 184);
+    private TextSlot _label = new();
+    private TextSlot _key = new();
+    private bool _interactable = true;
+
+    public Button()
+    {
+        Color = UiColor.FromHex("#5B7DB1");
+        IconColor = UiColor.White;
+        HasShadow = true;
+        ShadowSoftness = 10f;
+        ShadowDrop = 6f;
+    }
+
+    /// <summary>A button that is not interactable ignores the pointer and looks greyed out.</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            if (!value) LetGo();
+        }
+    }
+
+    public UiEvent Clicked { get; private set; } = new();
+    public UiEvent Pressed { get; private set; } = new();
+    public UiEvent Released { get; private set; } = new();
+
+    /// <summary>Name of the on-screen button this one holds down while pressed (null: none).</summary>
+    public string? HoldControl { get; set; }
+
+    public string? Text { get; set; }
+    public string Font { get; set; } = FontLibrary.Latin;
+    public float FontSize { get; set; } = 34f;
+    public bool Bold { get; set; } = true;
+    public UiColor TextColor { get; set; } = UiColor.White;
+    public TextDirection Direction { get; set; } = TextDirection.Auto;
+
+    /// <summary>The key shown on a small key cap at the button's corner ("Space", "Esc", "E"); null for none.</summary>
+    public string? KeyHint { get; set; }
+
+    /// <summary>True from a press on the button until its release.</summary>
+    public bool IsDown { get; private set; }
+
+    private bool IsRightToLeft => Direction == TextDirection.RightToLeft || string.Equals(Font, FontLibrary.Arabic, StringComparison.OrdinalIgnoreCase);
+
+    protected override UiColor CurrentColor
+    {
+        get
+        {
+            if (!_interactable) return s_disabled.WithAlpha(Color.A);
+            var hovered = Runtime.Ui.IsHovered(GameObject);
+            if (IsDown && hovered) return Color.Shade(0.82f);
+            return hovered ? Color.Shade(1.15f) : Color;
+        }
+    }
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (!_interactable) return;
+        IsDown = true;
+        if (HoldControl is not null) Runtime.Input.OnScreen.SetButton(HoldControl, true);
+        Pressed.Invoke(this);
+    }
+
+    public void OnPointerUp(PointerEvent e) => LetGo();
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (_interactable) Clicked.Invoke(this);
+    }
+
+    internal override void OnSpawned()
+    {
+        base.OnSpawned();
+        // A copy keeps the bound handlers but in lists of its own; it is not held.
+        Clicked = Clicked.Copy();
+        Pressed = Pressed.Copy();
+        Released = Released.Copy();
+        _label = new TextSlot();
+        _key = new TextSlot();
+        IsDown = false;
+    }
+
+    internal override void EngineDisable()
+    {
+        base.EngineDisable();
+        LetGo();
+    }
+
+    private void LetGo()
+    {
+        if (!IsDown) return;
+        IsDown = false;
+        if (HoldControl is not null) Runtime.Input.OnScreen.SetButton(HoldControl, false);
+        Released.Invoke(this);
+    }
+
+    internal override void Prepare(TextService text, float pixelScale)
+    {
+        var color = _interactable ? TextColor : TextColor.Fade(0.8f);
+        _label.Resolve(text, Text, new TextStyle(Font, FontSize, Bold, color, Direction: Direction), pixelScale);
+        _key.Resolve(text, KeyHint, new TextStyle(FontLibrary.Latin, 22f, true, UiColor.Ink), pixelScale);
+    }
+
+    protected internal override void Draw(UiPainter painter)
+    {
+        var rect = Rect;
+        if (IsDown && Runtime.Ui.IsHovered(GameObject)) rect = rect with { Y = rect.Y - 3f };
+        DrawPanel(painter, rect);
+    }
+
+    protected override void DrawContent(UiPainter painter, UiRect rect)
+    {
+        var label = _label.Image;
+        var iconSize = Icon == IconShape.None ? 0f : MathF.Min(rect.Height * 0.5f, 56f);
+        var gap = iconSize > 0f && label is not null ? 16f : 0f;
+        var textWidth = label?.Layout.Size.X ?? 0f;
+        var left = rect.Center.X - (iconSize + gap + textWidth) * 0.5f;
+        var iconColor = _interactable ? IconColor : IconColor.Fade(0.8f);
+        // In a right-to-left button the icon leads on the right.
+        var iconX = IsRightToLeft ? left + textWidth + gap + iconSize * 0.5f : left + iconSize * 0.5f;
+        var textX = IsRightToLeft ? left : left + iconSize + gap;
+        if (iconSize > 0f) IconPainter.Draw(painter, Icon, new Vector2(iconX, rect.Center.Y), iconSize, iconColor);
+        if (label is not null) painter.Text(label, new Vector2(textX, rect.Center.Y + label.Layout.Size.Y * 0.5f));
+        if (_key.Image is { } key) DrawKeyCap(painter, rect, key);
+    }
+
+    private static void DrawKeyCap(UiPainter painter, UiRect rect, TextImage key)
+    {
+        var size = key.Layout.Size;
+        var width = MathF.Max(38f, size.X + 18f);
+        const float height = 38f;
+        var cap = new UiRect(rect.Right - width * 0.75f, rect.Top - height * 0.55f, width, height);
+        painter.FillRoundedRect(cap with { Y = cap.Y - 3f }, 8f, UiColor.Ink.WithAlpha(150));
+        painter.FillRoundedRect(cap, 8f, UiColor.Paper);
+        painter.StrokeRoundedRect(cap, 8f, 2f, UiColor.Ink);
+        painter.Text(key, new Vector2(cap.Center.X - size.X * 0.5f, cap.Center.Y + size.Y * 0.5f));
+    }
+}

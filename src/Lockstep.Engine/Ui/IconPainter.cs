@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Lockstep.Engine.Ui;
+
+/// <summary>Draws each <see cref="IconShape"/> from triangles, bars, circles and rings inside a square box.</summary>
+public static class IconPainter
+{
+    /// <summary>Draws <paramref name="shape"/> centred on <paramref name="c"/> in a box <paramref name="size"/> pixels wide.</summary>
+    public static void Draw(UiPainter p, IconShape shape, Vector2 c, float size, UiColor color)
+    {
+        var h = size * 0.5f;
+        var stroke = MathF.Max(2f, size * 0.12f);
+        switch (shape)
+        {
+            case IconShape.Play:
+                p.Triangle(c + new Vector2(-h * 0.6f, h * 0.8f), c + new Vector2(-h * 0.6f, -h * 0.8f), c + new Vector2(h * 0.8f, 0f), color);
+                break;
+            case IconShape.Pause:
+                p.FillRoundedRect(new UiRect(c.X - h * 0.65f, c.Y - h * 0.75f, h * 0.45f, h * 1.5f), h * 0.1f, color);
+                p.FillRoundedRect(new UiRect(c.X + h * 0.2f, c.Y - h * 0.75f, h * 0.45f, h * 1.5f), h * 0.1f, color);
+                break;
+            case IconShape.Restart:
+                p.Ring(c, h * 0.75f - stroke, h * 0.75f, 60f, 360f, color);
+                var tip = UiPainter.Polar(c, h * 0.75f - stroke * 0.5f, 60f);
+                p.Triangle(tip + new Vector2(-h * 0.45f, 0f), tip + new Vector2(h * 0.25f, h * 0.35f), tip + new Vector2(h * 0.2f, -h * 0.4f), color);
+                break;
+            case IconShape.Home:
+                p.Triangle(c + new Vector2(-h * 0.95f, h * 0.05f), c + new Vector2(h * 0.95f, h * 0.05f), c + new Vector2(0f, h * 0.9f), color);
+                p.FillRect(new UiRect(c.X - h * 0.6f, c.Y - h * 0.8f, h * 1.2f, h * 0.9f), color);
+                break;
+            case IconShape.Settings:
+                for (var i = 0; i < 8; i++)
+                {
+                    var a = UiPainter.Polar(c, h * 0.55f, i * 45f);
+                    var b = UiPainter.Polar(c, h * 0.95f, i * 45f);
+                    p.Line(a, b, size * 0.2f, color);
+                }
+                p.Ring(c, h * 0.3f, h * 0.72f, 0f, 360f, color);
+                break;
+            case IconShape.Back:
+            case IconShape.Next:
+                var dir = shape == IconShape.Next ? 1f : -1f;
+                p.Line(c + new Vector2(-h * 0.7f * dir, 0f), c + new Vector2(h * 0.2f * dir, 0f), stroke * 1.3f, color);
+                p.Triangle(c + new Vector2(h * 0.85f * dir, 0f), c + new Vector2(h * 0.05f * dir, h * 0.65f), c + new Vector2(h * 0.05f * dir, -h * 0.65f), color);
+                break;
+            case IconShape.Lock:
+                p.Ring(c + new Vector2(0f, h * 0.15f), h * 0.42f - stroke * 0.2f, h * 0.42f + stroke * 0.8f, 0f, 180f, color);
+                p.Line(c + new Vector2(-h * 0.47f, h * 0.15f), c + new Vector2(-h * 0.47f, -h * 0.1f), stroke, color);
+                p.Line(c + new Vector2(h * 0.47f, h * 0.15f), c + new Vector2(h * 0.47f, -h * 0.1f), stroke, color);
+                p.FillRoundedRect(new UiRect(c.X - h * 0.75f, c.Y - h * 0.9f, h * 1.5f, h * 1.0f), h * 0.15f, color);
+                break;
+            case IconShape.Star:
+                p.Star(c, h * 0.95f, color);
+                break;
+            case IconShape.Check:
+                p.Line(c + new Vector2(-h * 0.7f, 0f), c + new Vector2(-h * 0.2f, -h * 0.5f), stroke * 1.4f, color);
+                p.Line(c + new Vector2(-h * 0.2f, -h * 0.5f), c + new Vector2(h * 0.75f, h * 0.6f), stroke * 1.4f, color);
+                break;
+            case IconShape.Cross:
+                p.Line(c + new Vector2(-h * 0.6f, -h * 0.6f), c + new Vector2(h * 0.6f, h * 0.6f), stroke * 1.4f, color);
+                p.Line(c + new Vector2(-h * 0.6f, h * 0.6f), c + new Vector2(h * 0.6f, -h * 0.6f), stroke * 1.4f, color);
+                break;
+            case IconShape.SoundOn:
+            case IconShape.SoundOff:
+                p.FillRect(new UiRect(c.X - h * 0.9f, c.Y - h * 0.3f, h * 0.45f, h * 0.6f), color);
+                p.Triangle(c + new Vector2(-h * 0.6f, h * 0.3f), c + new Vector2(-h * 0.6f, -h * 0.3f), c + new Vector2(0f, h * 0.8f), color);
+                p.Triangle(c + new Vector2(-h * 0.6f, -h * 0.3f), c + new Vector2(0f, -h * 0.8f), c + new Vector2(0f, h * 0.8f), color);
+                if (shape == IconShape.SoundOn)
+                {
+                    p.Ring(c + new Vector2(h * 0.05f, 0f), h * 0.35f, h * 0.35f + stroke * 0.8f, -45f, 45f, color);
+                    p.Ring(c + new Vector2(h * 0.05f, 0f), h * 0.65f, h * 0.65f + stroke * 0.8f, -50f, 50f, color);
+                }
+                else
+                {
+                    p.Line(c + new Vector2(h * 0.25f, h * 0.35f), c + new Vector2(h * 0.9f, -h * 0.35f), stroke, color);
+                    p.Line(c + new Vector2(h * 0.25f, -h * 0.35f), c + new Vector2(h * 0.9f, h * 0.35f), stroke, color);
+                }
+                break;
+            case IconShape.Music:
+                p.FillCircle(c + new Vector2(-h * 0.45f, -h * 0.55f), h * 0.3f, color);
+                p.FillCircle(c + new Vector2(h * 0.55f, -h * 0.4f), h * 0.3f, color);
+                p.Line(c + new Vector2(-h * 0.2f, -h * 0.55f), c + new Vector2(-h * 0.2f, h * 0.7f), stroke, color);
+                p.Line(c + new Vector2(h * 0.8f, -h * 0.4f), c + new Vector2(h * 0.8f, h * 0.85f), stroke, color);
+                p.Line(c + new Vector2(-h * 0.2f, h * 0.7f), c + new Vector2(h * 0.8f, h * 0.85f), stroke * 1.4f, color);
+                break;
+            case IconShape.Menu:
+                for (var i = -1; i <= 1; i++)
+                    p.FillRoundedRect(new UiRect(c.X - h * 0.75f, c.Y + i * h * 0.55f - stroke * 0.5f, h * 1.5f, stroke), stroke * 0.5f, color);
+                break;
+            case IconShape.Jump:
+                p.Triangle(c + new Vector2(0f, h * 0.9f), c + new Vector2(-h * 0.75f, h * 0.05f), c + new Vector2(h * 0.75f, h * 0.05f), color);
+                p.FillRect(new UiRect(c.X - h * 0.25f, c.Y - h * 0.55f, h * 0.5f, h * 0.62f), color);
+                p.FillRect(new UiRect(c.X - h * 0.7f, c.Y - h * 0.9f, h * 1.4f, stroke * 0.8f), color);
+                break;
+        }
+    }
+}
