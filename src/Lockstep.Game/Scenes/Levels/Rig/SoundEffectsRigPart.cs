@@ -1,0 +1,30 @@
+using Lockstep.Engine.Audio;
+using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Sound;
+
+namespace Lockstep.Game.Scenes.Levels.Rig;
+
+/// <summary>The level's sound-effect player (tagged "ah") with the six effects, played through the effects group.</summary>
+public sealed class SoundEffectsRigPart : ILevelRigPart
+{
+    public const string ObjectName = "AudioHandler";
+
+    public int Order => RigOrder.SoundEffects;
+
+    public void Build(LevelRigContext context)
+    {
+        var holder = context.Scene.CreateObject(ObjectName);
+        holder.Tag = "ah";
+        var audio = holder.Runtime.Audio;
+        var source = holder.AddComponent<AudioSource>();
+        source.OutputGroup = audio.Mixer.Effects;
+        var handler = holder.AddComponent<AudioHandler>();
+        handler.audioSource = source;
+        handler.cannonAudio = GameSounds.Effect(audio, GameSounds.Cannon);
+        handler.doorAudio = GameSounds.Effect(audio, GameSounds.Door);
+        handler.physicalButtonAudio = GameSounds.Effect(audio, GameSounds.FloorButton);
+        handler.starsAudio = GameSounds.Effect(audio, GameSounds.Star);
+        handler.buttonClickAudio = GameSounds.Effect(audio, GameSounds.ButtonClick);
+        handler.takeItemAudio = GameSounds.Effect(audio, GameSounds.TakeItem);
+    }
+}
