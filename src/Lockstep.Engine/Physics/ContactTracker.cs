@@ -53,7 +53,7 @@ internal sealed class ContactTracker
             if (pending.IsBegin)
             {
                 if (!_keys.Contains(pending.Key)) continue;
-                var (point, normal) = ReadContact(pending.Key);
+                var (point, normal) = ReadContact(pending.Key, pending.A);
                 _physics.DeliverCollision(pending.A, pending.B, pending.B.AttachedRigidbody, point, normal, true);
                 _physics.DeliverCollision(pending.B, pending.A, pending.A.AttachedRigidbody, point, -normal, true);
             }
@@ -103,12 +103,15 @@ internal sealed class ContactTracker
         }
     }
 
-    private (Vector3 Point, Vector3 Normal) ReadContact(ArbiterKey key)
+    /// <summary>The first contact point and the normal pointing toward <paramref name="a"/>'s side.</summary>
+    private (Vector3 Point, Vector3 Normal) ReadContact(ArbiterKey key, Collider a)
     {
         if (!_physics.Jitter.GetArbiter(key.Key1, key.Key2, out var arbiter)) return (Vector3.Zero, Vector3.Zero);
         ref var data = ref arbiter.Handle.Data;
         if ((data.UsageMask & ContactData.MaskContact0) == 0) return (Vector3.Zero, Vector3.Zero);
         var point = JitterMath.ToNumerics(data.Contact0.RelativePosition1) + JitterMath.ToNumerics(arbiter.Body1.Position);
-        return (point, JitterMath.ToNumerics(data.Contact0.Normal));
+        var normal = JitterMath.ToNumerics(data.Contact0.Normal);
+        // Jitter2's normal pushes body 1 away from body 2 along its negative direction.
+        return (point, arbiter.Body1 == a.Body?.Jitter ? -normal : normal);
     }
 }

@@ -23,6 +23,9 @@ public sealed partial class PhysicsWorld
     /// <summary>More steps than this in one frame are dropped (a time scale above 4 slows down instead).</summary>
     public const int MaxStepsPerFrame = 8;
 
+    /// <summary>Friction of every body: boxes ride platforms that start moving at once without sliding off.</summary>
+    public const float DefaultFriction = 0.6f;
+
     private const double StepLength = 1.0 / 120.0;
 
     private readonly GameRuntime _runtime;
@@ -209,6 +212,7 @@ public sealed partial class PhysicsWorld
     {
         var jitter = Jitter.CreateRigidBody();
         var body = new PhysicsBody(jitter, owner, root);
+        jitter.Friction = DefaultFriction;
         jitter.MotionType = owner is null ? MotionType.Static : owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jitter.BeginCollide += _contacts.OnBegin;
         jitter.EndCollide += _contacts.OnEnd;

@@ -112,6 +112,12 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Where physics holds the body, in world space. Between a code move of the transform and the next physics
+    /// step this differs from <see cref="Transform.Position"/>: a walk into a wall shows here as stopped.
+    /// </summary>
+    public Vector3 Position => Live is { } body ? JitterMath.ToNumerics(body.Position) : Transform.Position;
+
     public bool IsSleeping => Live is { } body && !body.IsActive;
 
     /// <summary>A force in newtons for the next physics step.</summary>
