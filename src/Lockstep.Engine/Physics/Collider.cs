@@ -48,6 +48,9 @@ public abstract class Collider : Component
 
     internal bool IsPendingPhysics { get; set; }
 
+    /// <summary>The physics step count when the collider's current shape was made.</summary>
+    internal long LiveStep { get; set; }
+
     /// <summary>Builds the shape centred on the collider's own origin with its size scaled by <paramref name="scale"/>.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 

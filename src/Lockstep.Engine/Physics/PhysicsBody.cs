@@ -23,6 +23,7 @@ internal sealed class PhysicsBody
     private bool _hasInjected;
     private bool _injectedVertical;
     private JVector _savedVelocity;
+    private long _stepCount;
 
     public PhysicsBody(RigidBody jitter, Rigidbody? owner, Transform root)
     {
@@ -80,8 +81,9 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Before the frame's <paramref name="steps"/> steps: what code did to the transform becomes motion.</summary>
-    public void BeforeSteps(int steps)
+    public void BeforeSteps(int steps, long stepCount)
     {
+        _stepCount = stepCount;
         var moved = ChainVersion(Root) != _syncedVersion || Root.Parent != _syncedParent;
         if (!moved)
         {
@@ -103,7 +105,7 @@ internal sealed class PhysicsBody
     /// <summary>After each step: a dynamic body's pose goes back into its transform.</summary>
     public void AfterStep()
     {
-        if (!IsDynamic || (!Jitter.IsActive && !_hasInjected)) return;
+        if (!IsDynamic) return;
         var position = JitterMath.ToNumerics(Jitter.Position);
         var rotation = JitterMath.ToNumerics(Jitter.Orientation);
         // After a walk the transform holds the code's target, so it is written back even when a wall held the body.
@@ -147,6 +149,8 @@ internal sealed class PhysicsBody
             Jitter.Orientation = JitterMath.ToJitter(rotation);
             _isMoving = false;
             WakeTouching();
+            // A jump leaves no motion for the trigger tracker to see: have its overlaps tested afresh.
+            for (var i = 0; i < Colliders.Count; i++) Colliders[i].LiveStep = _stepCount;
             Remember(position, rotation);
             return;
         }
@@ -168,6 +172,7 @@ internal sealed class PhysicsBody
         var delta = position - _syncedPosition;
         if (steps == 0 || delta.Length() > TeleportDistance)
         {
+            for (var i = 0; i < Colliders.Count; i++) Colliders[i].LiveStep = _stepCount;
             Jitter.Position = JitterMath.ToJitter(position);
             Jitter.SetActivationState(true);
             Remember(position, rotation);

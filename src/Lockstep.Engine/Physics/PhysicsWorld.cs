@@ -88,17 +88,28 @@ public sealed partial class PhysicsWorld
             steps++;
         }
         if (steps == MaxStepsPerFrame) _accumulator = Math.Min(_accumulator, StepLength);
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeSteps(steps);
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeSteps(steps, StepCount);
         for (var s = 0; s < steps; s++)
         {
             Jitter.Step(StepSeconds, multiThread: false);
             StepCount++;
-            for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+            PullBackActiveBodies();
             _contacts.Deliver();
             _triggers.Update(_live);
             ApplyPending();
         }
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterSteps();
+    }
+
+    /// <summary>After a step: the awake bodies' poses go back into their transforms; sleeping ones have not moved.</summary>
+    private void PullBackActiveBodies()
+    {
+        // PERF: Jitter2 keeps awake bodies first, so a settled pile costs nothing here.
+        var active = Jitter.RigidBodies.Active;
+        for (var i = 0; i < active.Length; i++)
+        {
+            if (active[i].Tag is PhysicsBody body) body.AfterStep();
+        }
     }
 
     internal bool TryGetColliders(Jitter2.Dynamics.ArbiterKey key, out Collider a, out Collider b)
@@ -307,6 +318,7 @@ public sealed partial class PhysicsWorld
             _byShapeId[shape.ShapeId] = collider;
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.IsLive = true;
+            collider.LiveStep = StepCount;
             InsertLive(collider);
         }
         if (body.Owner is { } owner && body.Colliders.Count > 0) body.Jitter.SetMassInertia(owner.Mass);

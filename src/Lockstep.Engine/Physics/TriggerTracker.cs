@@ -54,6 +54,12 @@ internal sealed class TriggerTracker
                 if (!Accepts(trigger, other)) continue;
                 // Two triggers meet once: from the one with the lower id.
                 if (other.IsTrigger && other.Id < trigger.Id) continue;
+                // PERF: when neither side moved since it was last tested (static or asleep), last step's answer holds.
+                if (IsStill(trigger) && IsStill(other))
+                {
+                    Keep(trigger, other);
+                    continue;
+                }
                 if (!Overlap(shape, otherShape)) continue;
                 Mark(trigger, other);
             }
@@ -81,6 +87,14 @@ internal sealed class TriggerTracker
         if (other == trigger || !other.IsLive || other.Body == trigger.Body) return false;
         if (trigger.Body!.Jitter.MotionType == MotionType.Static && other.Body!.Jitter.MotionType == MotionType.Static) return false;
         return _physics.Layers.Collide(trigger.GameObject.Layer, other.GameObject.Layer);
+    }
+
+    private bool IsStill(Collider collider) => !collider.Body!.Jitter.IsActive && collider.LiveStep + 1 < _physics.StepCount;
+
+    private void Keep(Collider x, Collider y)
+    {
+        var (a, b) = x.Id < y.Id ? (x, y) : (y, x);
+        if (_byKey.TryGetValue(((long)a.Id << 32) | (uint)b.Id, out var pair)) pair.Stamp = _stamp;
     }
 
     private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
