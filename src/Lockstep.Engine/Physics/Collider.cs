@@ -41,6 +41,11 @@ public abstract class Collider : Component
     internal int Id { get; private set; } = Interlocked.Increment(ref s_nextId);
 
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>Where the shape sits in its body's frame (set when the shape is built; drawn by the debug view).</summary>
+    internal Vector3 ShapeOffset { get; set; }
+    internal Quaternion ShapeRotation { get; set; } = Quaternion.Identity;
+    internal Vector3 ShapeExtents { get; set; }
     internal RigidBodyShape? Shape { get; set; }
 
     /// <summary>True while the collider takes part in the world (attached, shown); queries and triggers skip the rest.</summary>

@@ -17,6 +17,9 @@ internal static class ShapeFactory
         var offset = Vector3.Transform(centre - root.Position, inverseRoot);
         // The size carries the scale, so the placement is a pure rotation and translation.
         var shape = collider.CreateShape(scale);
+        collider.ShapeOffset = offset;
+        collider.ShapeRotation = rotation;
+        collider.ShapeExtents = collider.ScaledExtents(scale);
         var isPlain = offset.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(rotation.W) - 1f) < 1e-6f;
         if (isPlain) return shape;
         return new ColliderPlacedShape(collider, shape, JitterMath.ToJitter(offset), JitterMath.RotationScale(rotation, Vector3.One));

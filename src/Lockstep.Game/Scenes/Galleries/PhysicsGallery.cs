@@ -44,6 +44,10 @@ public sealed class PhysicsGallery : IGallery
             tumbling.AddComponent<Rigidbody>();
         }
 
+        var scanner = scene.CreateObject("scanner");
+        scanner.Transform.LocalPosition = new Vector3(7.5f, 0.4f, -7.5f);
+        scanner.AddComponent<SweepingScanner>();
+
         var pill = scene.CreateObject("capsule");
         pill.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
         pill.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 70f);
@@ -63,6 +67,20 @@ public sealed class PhysicsGallery : IGallery
 
     private static void Trigger(Scene scene, string name, Vector3 centre, Vector3 size) =>
         Solid(scene, name, centre, size).GetComponent<BoxCollider>()!.IsTrigger = true;
+
+    /// <summary>Sweeps a fan of rays across the floor each frame, as lasers and characters look ahead (seen with F3).</summary>
+    private sealed class SweepingScanner : Component
+    {
+        protected override void Update()
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                var angle = -1.2f + i * 0.15f + 0.4f * MathF.Sin(Time.Time);
+                var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+                Runtime.Physics.Raycast(Transform.Position, direction, 14f, includeTriggers: false);
+            }
+        }
+    }
 
     /// <summary>Slides its object to and fro along X by code, as level platforms do; physics carries what rests on it.</summary>
     private sealed class SlidingPlatform : Component
