@@ -52,7 +52,6 @@ internal sealed class ContactTracker
             var pending = _pending[i];
             if (pending.IsBegin)
             {
-                if (!_keys.Contains(pending.Key)) continue;
                 var (point, normal) = ReadContact(pending.Key, pending.A);
                 _physics.DeliverCollision(pending.A, pending.B, pending.B.AttachedRigidbody, point, normal, true);
                 _physics.DeliverCollision(pending.B, pending.A, pending.A.AttachedRigidbody, point, -normal, true);
@@ -98,6 +97,13 @@ internal sealed class ContactTracker
             if (!_pairs[i].Key.Equals(key)) continue;
             var pair = _pairs[i];
             _pairs.RemoveAt(i);
+            // A touch that began and ended within one step is heard as nothing rather than as an exit alone.
+            for (var p = 0; p < _pending.Count; p++)
+            {
+                if (!_pending[p].IsBegin || !_pending[p].Key.Equals(key)) continue;
+                _pending.RemoveAt(p);
+                return;
+            }
             _pending.Add(new Pending(key, pair.A, pair.B, isBegin: false));
             return;
         }

@@ -70,3 +70,78 @@ public sealed class BodyTests
         Assert.Equal(0f, ball.Transform.Position.Y, 0.001f);
     }
 }
+
+public sealed class BodyRulesTests
+{
+    [Fact]
+    public void An_impulse_changes_velocity_by_impulse_over_mass()
+    {
+        using var world = new TestWorld();
+        world.Runtime.Physics.Gravity = Vector3.Zero;
+        var box = PhysicsScene.Box(world, Vector3.Zero, mass: 2f);
+        world.Frames(1);
+
+        box.AddImpulse(new Vector3(4f, 0f, 0f));
+        world.Seconds(1f);
+
+        Assert.Equal(2f, box.Velocity.X, 0.01f);
+        Assert.Equal(2f, box.Transform.Position.X, 0.05f);
+    }
+
+    [Fact]
+    public void Layers_that_ignore_each_other_pass_through()
+    {
+        using var world = new TestWorld();
+        world.Runtime.Physics.Layers.IgnoreCollision(0, 5);
+        var floor = PhysicsScene.Floor(world);
+        var ghost = PhysicsScene.Box(world, new Vector3(0f, 1f, 0f), name: "ghost");
+        ghost.GameObject.Layer = 5;
+        var solid = PhysicsScene.Box(world, new Vector3(3f, 1f, 0f), name: "solid");
+        world.Seconds(1f);
+
+        Assert.True(ghost.Transform.Position.Y < -1f, "the ignored layer should fall through the floor");
+        Assert.Equal(0.5f, solid.Transform.Position.Y, 0.02f);
+        Assert.Equal(0, floor.GameObject.Layer);
+    }
+
+    [Fact]
+    public void A_floor_turned_trigger_stops_holding_a_sleeping_box_at_once()
+    {
+        using var world = new TestWorld();
+        var floor = PhysicsScene.Floor(world);
+        var lower = PhysicsScene.Floor(world, top: -3f);
+        lower.GameObject.Name = "lowerFloor";
+        var box = PhysicsScene.Box(world, new Vector3(0f, 0.5f, 0f));
+        world.Seconds(3f);
+        Assert.True(box.IsSleeping);
+
+        floor.IsTrigger = true;
+        world.Seconds(1f);
+
+        Assert.Equal(-2.5f, box.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void Events_of_a_child_collider_reach_the_rigidbody_object_too()
+    {
+        using var world = new TestWorld();
+        PhysicsScene.Floor(world);
+        PhysicsScene.Trigger(world, new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 3f), "pad");
+        var cart = world.Create("cart");
+        cart.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var cartLog = cart.AddComponent<EventLog>();
+        cart.AddComponent<Rigidbody>();
+        var wheel = world.Create("wheel", cart.Transform);
+        wheel.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
+        wheel.AddComponent<SphereCollider>().Radius = 0.4f;
+        var wheelLog = wheel.AddComponent<EventLog>();
+
+        world.Seconds(1f);
+
+        Assert.Equal(1, cartLog.Count("enter:pad"));
+        Assert.Equal(1, wheelLog.Count("enter:pad"));
+        Assert.Equal(1, cartLog.Count("hit:floor"));
+        // The wheel hangs 0.3 below the cart's origin and has a radius of 0.4: the cart rests at 0.7.
+        Assert.Equal(0.7f, cart.Transform.Position.Y, 0.03f);
+    }
+}
