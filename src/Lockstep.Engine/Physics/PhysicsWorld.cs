@@ -15,7 +15,7 @@ namespace Lockstep.Engine.Physics;
 /// deterministic solve mode, so a run with the same inputs repeats bit for bit. Bodies are added, rebuilt and
 /// removed only between steps, never inside a callback. Everything here runs on the frame thread.
 /// </remarks>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>Length of one physics step: 1/120 s of game time, two per frame at time scale 1.</summary>
     public const float StepSeconds = 1f / 120f;
@@ -323,6 +323,12 @@ public sealed partial class PhysicsWorld
         }
         if (body.Owner is { } owner && body.Colliders.Count > 0) body.Jitter.SetMassInertia(owner.Mass);
         if (body.Owner is { IsKinematic: false }) body.Jitter.SetActivationState(true);
+    }
+
+    /// <summary>Frees Jitter2's unmanaged body and contact memory; the runtime calls it when it is disposed.</summary>
+    public void Dispose()
+    {
+        if (!Jitter.IsDisposed) Jitter.Dispose();
     }
 
     /// <summary>Keeps live colliders in creation order, so triggers are visited the same way in every run.</summary>
