@@ -13,7 +13,9 @@ namespace Lockstep.Engine.Physics;
 /// Physics advances in fixed steps of <see cref="StepSeconds"/> of game time taken from an accumulator of the
 /// frame's scaled time: two steps a frame at time scale 1, none while paused. It runs single-threaded in Jitter2's
 /// deterministic solve mode, so a run with the same inputs repeats bit for bit. Bodies are added, rebuilt and
-/// removed only between steps, never inside a callback. Everything here runs on the frame thread.
+/// removed only between steps, never inside a callback: a collider shown during a frame takes part from that
+/// frame's (or the next frame's) physics step, while a hidden one drops out of queries at once. Everything here
+/// runs on the frame thread.
 /// </remarks>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -266,6 +268,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var collider = _switchedTriggers[i];
             if (collider.Shape is not { } shape || collider.Body is not { } body) continue;
+            // Its overlaps must be tested afresh even when nothing around it moves.
+            collider.LiveStep = StepCount;
             _contacts.EndPairsOf(collider);
             if (!collider.IsTrigger) continue;
             _scratchArbiters.Clear();

@@ -115,10 +115,13 @@ public sealed class BodyRulesTests
         world.Seconds(3f);
         Assert.True(box.IsSleeping);
 
+        var floorLog = floor.GameObject.AddComponent<EventLog>();
         floor.IsTrigger = true;
         world.Seconds(1f);
 
         Assert.Equal(-2.5f, box.Transform.Position.Y, 0.05f);
+        Assert.Equal(1, floorLog.Count("enter:box"));
+        Assert.Equal(1, floorLog.Count("exit:box"));
     }
 
     [Fact]
