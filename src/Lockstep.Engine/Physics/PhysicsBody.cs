@@ -44,11 +44,8 @@ internal sealed class PhysicsBody
 
     public void ApplyMotionType()
     {
-        if (Owner is null)
-        {
-            Jitter.MotionType = _isMoving || Jitter.MotionType == MotionType.Kinematic ? MotionType.Kinematic : MotionType.Static;
-            return;
-        }
+        // Static colliders choose their own motion type when code first moves them.
+        if (Owner is null) return;
         var wanted = Owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Jitter.MotionType == wanted) return;
         Jitter.MotionType = wanted;
