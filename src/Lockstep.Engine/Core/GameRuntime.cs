@@ -157,6 +157,7 @@ public sealed class GameRuntime : IDisposable
     public void Dispose()
     {
         Audio.Dispose();
+        Physics.Dispose();
         Store.Dispose();
         Log.Dispose();
     }

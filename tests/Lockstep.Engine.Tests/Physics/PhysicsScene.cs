@@ -1,0 +1,82 @@
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Physics;
+using Lockstep.Engine.Tests.Support;
+
+namespace Lockstep.Engine.Tests.Physics;
+
+/// <summary>Small builders for physics test scenes: floors, walls, boxes, triggers, characters.</summary>
+internal static class PhysicsScene
+{
+    public static BoxCollider Floor(TestWorld world, float top = 0f, float size = 40f)
+    {
+        var floor = world.Create("floor");
+        floor.Transform.LocalPosition = new Vector3(0f, top - 0.5f, 0f);
+        var box = floor.AddComponent<BoxCollider>();
+        box.Size = new Vector3(size, 1f, size);
+        return box;
+    }
+
+    public static BoxCollider Wall(TestWorld world, Vector3 centre, Vector3 size, string name = "wall")
+    {
+        var wall = world.Create(name);
+        wall.Transform.LocalPosition = centre;
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
+
+    public static Rigidbody Box(TestWorld world, Vector3 position, float size = 1f, string name = "box", float mass = 1f)
+    {
+        var box = world.Create(name);
+        box.Transform.LocalPosition = position;
+        box.AddComponent<BoxCollider>().Size = new Vector3(size);
+        var body = box.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        return body;
+    }
+
+    public static BoxCollider Trigger(TestWorld world, Vector3 centre, Vector3 size, string name = "trigger")
+    {
+        var volume = Wall(world, centre, size, name);
+        volume.IsTrigger = true;
+        return volume;
+    }
+
+    /// <summary>A character as the game builds one: feet at the origin, capsule 1.6 high with radius 0.3, upright.</summary>
+    public static Rigidbody Character(TestWorld world, Vector3 feet, string name = "girl")
+    {
+        var character = world.Create(name);
+        character.Transform.LocalPosition = feet;
+        var capsule = character.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.6f;
+        capsule.Center = new Vector3(0f, 0.8f, 0f);
+        var body = character.AddComponent<Rigidbody>();
+        body.FreezeRotation = true;
+        body.Mass = 1f;
+        return body;
+    }
+}
+
+/// <summary>Moves its transform by a fixed velocity each frame, as the character controller walks.</summary>
+internal sealed class TransformWalker : Component
+{
+    public Vector3 Velocity { get; set; }
+
+    protected internal override void Update() => Transform.Position += Velocity * Time.DeltaTime;
+}
+
+/// <summary>Writes down every physics event it hears, as "enter:name" etc.</summary>
+internal sealed class EventLog : Component
+{
+    public List<string> Events { get; } = new();
+
+    public int Count(string entry) => Events.FindAll(e => e == entry).Count;
+
+    protected internal override void OnTriggerEnter(Collider other) => Events.Add("enter:" + other.Name);
+    protected internal override void OnTriggerStay(Collider other) => Events.Add("stay:" + other.Name);
+    protected internal override void OnTriggerExit(Collider other) => Events.Add("exit:" + other.Name);
+    protected internal override void OnCollisionEnter(Collision collision) => Events.Add("hit:" + collision.GameObject.Name);
+    protected internal override void OnCollisionExit(Collision collision) => Events.Add("part:" + collision.GameObject.Name);
+}
