@@ -3,6 +3,7 @@ using Lockstep.Engine.Audio;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Input;
 using Lockstep.Engine.Physics;
+using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Storage;
 using Lockstep.Engine.Time;
@@ -34,6 +35,7 @@ public sealed class GameRuntime : IDisposable
         Ui = new UiSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
+        Graphics = new RenderWorld(this);
     }
 
     public Log Log { get; }
@@ -46,6 +48,9 @@ public sealed class GameRuntime : IDisposable
     public UiSystem Ui { get; }
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>Meshes, cameras, lines, particles and lighting of the loaded scenes (drawn only in the window).</summary>
+    public RenderWorld Graphics { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal Scheduler Scheduler { get; }

@@ -16,7 +16,8 @@ internal sealed class Lifecycle
     private readonly List<Component> _updatables = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<Component> _scratch = new();
+    private readonly List<List<Component>> _scratchLists = new();
+    private int _scratchDepth;
     private bool _hasDestroyedUpdatables;
 
     public Lifecycle(GameRuntime runtime) => _runtime = runtime;
@@ -35,18 +36,34 @@ internal sealed class Lifecycle
     public void OnShown(GameObject gameObject)
     {
         if (gameObject.IsDestroyed) return;
-        // Creation callbacks of the whole object first, so a component can reach its siblings when shown.
-        _scratch.Clear();
-        for (var i = 0; i < gameObject.ComponentCount; i++) _scratch.Add(gameObject.GetComponentAt(i));
-        for (var i = 0; i < _scratch.Count; i++)
+        // A creation callback may create and show further objects (a child built in Awake), which comes back
+        // here: each nesting level gets its own list, so the outer object's components are not lost.
+        if (_scratchDepth == _scratchLists.Count) _scratchLists.Add(new List<Component>());
+        var scratch = _scratchLists[_scratchDepth++];
+        try
         {
-            if (!_scratch[i].HasAwoken) Awake(_scratch[i]);
+            ShowComponents(gameObject, scratch);
+        }
+        finally
+        {
+            scratch.Clear();
+            _scratchDepth--;
+        }
+    }
+
+    private void ShowComponents(GameObject gameObject, List<Component> scratch)
+    {
+        // Creation callbacks of the whole object first, so a component can reach its siblings when shown.
+        for (var i = 0; i < gameObject.ComponentCount; i++) scratch.Add(gameObject.GetComponentAt(i));
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            if (!scratch[i].HasAwoken) Awake(scratch[i]);
             if (!gameObject.ActiveInHierarchy) return;
         }
         gameObject.HasAwoken = true;
-        for (var i = 0; i < _scratch.Count; i++)
+        for (var i = 0; i < scratch.Count; i++)
         {
-            var component = _scratch[i];
+            var component = scratch[i];
             if (component.Enabled && !component.IsEnabledNow && !component.IsDestroyed) EnableComponent(component);
             if (!gameObject.ActiveInHierarchy) return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Lockstep.Engine.Rendering;
 using Raylib_cs;
 
 namespace Lockstep.Engine.Physics;
@@ -9,8 +10,10 @@ namespace Lockstep.Engine.Physics;
 /// trigger in colours of their own) and the frame's ray casts (red to a hit, green when they missed). Window only;
 /// call <see cref="Draw"/> inside a raylib 3D mode. Start with it shown by setting LOCKSTEP_DEBUG_PHYSICS=1.
 /// </summary>
-public sealed class PhysicsDebugView
+public sealed class PhysicsDebugView : IDebugDrawer
 {
+    private static readonly Func<Vector3, Vector3> s_toGpu = GpuSpace.ToGpu;
+
     private static readonly Color s_static = new(90, 110, 90, 255);
     private static readonly Color s_awake = new(230, 120, 20, 255);
     private static readonly Color s_asleep = new(60, 110, 200, 255);
@@ -33,6 +36,13 @@ public sealed class PhysicsDebugView
     public void HandleToggleKey()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) IsShown = !IsShown;
+    }
+
+    /// <summary>Called by the renderer inside its 3D pass: F3 flips the view, then it draws when shown.</summary>
+    public void DrawDebug()
+    {
+        HandleToggleKey();
+        Draw(s_toGpu);
     }
 
     /// <summary>Draws colliders and rays when shown. <paramref name="toView"/> turns game coordinates into the renderer's.</summary>

@@ -2,51 +2,195 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Raylib_cs;
+using GpuMaterial = Raylib_cs.Material;
 
 namespace Lockstep.Engine.Rendering;
 
-/// <summary>Draws one frame of the 3D scene and the UI into the window (frame step 8). Window only.</summary>
-public sealed class RenderSystem : IDisposable
+/// <summary>
+/// Draws the 3D scene of a <see cref="RenderWorld"/> into the window (frame step 8): the sky gradient, the
+/// sun's shadow map, every mesh renderer (instanced by mesh and material), outlines, particles, lines and the
+/// debug drawers. Created by the windowed host after the window opens; <see cref="Render"/> is called once per
+/// draw between BeginDrawing and EndDrawing, before the UI.
+/// </summary>
+public sealed unsafe class RenderSystem : IDisposable
 {
-    // Game coordinates are left-handed (+Z forward); raylib's are right-handed: Z flips on the way in.
-    private static readonly Func<Vector3, Vector3> s_toView = static v => new Vector3(v.X, v.Y, -v.Z);
-
     private readonly GameRuntime _runtime;
-    private readonly PhysicsDebugView _physicsDebug;
-    private string _shownName = "";
-    private string _caption = "";
+    private readonly GpuMeshCache _meshes = new();
+    private readonly MeshBatches _batches;
+    private readonly SceneShaders _shaders;
+    private readonly EffectsPass _effects = new();
+    private ShadowMap? _shadowMap;
+    private Matrix4x4 _viewProj;
+    private bool _disposed;
 
     internal RenderSystem(GameRuntime runtime)
     {
         _runtime = runtime;
-        _physicsDebug = new PhysicsDebugView(runtime.Physics);
+        _batches = new MeshBatches(_meshes);
+        _shaders = new SceneShaders(Path.Combine(AppContext.BaseDirectory, "content", "shaders"));
+        // Some GL drivers draw instances wrongly; LOCKSTEP_NO_INSTANCING=1 falls back to one draw per renderer.
+        UseInstancing = Environment.GetEnvironmentVariable("LOCKSTEP_NO_INSTANCING") != "1";
+        DebugDrawers.Add(new PhysicsDebugView(runtime.Physics));
     }
+
+    /// <summary>Debug views drawn inside the 3D pass each draw, after the scene (see <see cref="IDebugDrawer"/>).</summary>
+    public List<IDebugDrawer> DebugDrawers { get; } = new();
+
+    /// <summary>One instanced call per batch (the default) or one call per renderer.</summary>
+    public bool UseInstancing { get; set; }
+
+    /// <summary>Draw calls of the last <see cref="Render"/> (shadow, scene, outline and particle passes).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Meshes drawn in the last <see cref="Render"/>.</summary>
+    public int InstancesDrawn => _batches.InstanceCount;
 
     internal void Render()
     {
-        Raylib.ClearBackground(new Color(191, 227, 242, 255));
-        _physicsDebug.HandleToggleKey();
-        if (_physicsDebug.IsShown)
+        DrawCalls = 0;
+        var world = _runtime.Graphics;
+        var lighting = world.Lighting;
+        var camera = world.MainCamera;
+        var shadows = false;
+        if (camera is not null)
         {
-            // A fixed view from the front, about 45° down, until the scene camera draws the world.
-            var camera = new Camera3D(s_toView(new Vector3(0f, 13f, -14f)), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
-            Raylib.BeginMode3D(camera);
-            _physicsDebug.Draw(s_toView);
-            Raylib.EndMode3D();
-            return;
+            _batches.Collect(world);
+            shadows = lighting.ShadowsEnabled && DrawShadowMap(lighting);
         }
-        var name = _runtime.Scenes.ActiveScene.Name;
-        if (!ReferenceEquals(name, _shownName))
-        {
-            _shownName = name;
-            _caption = name;
-        }
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        var size = Math.Max(20, height / 12);
-        var textWidth = Raylib.MeasureText(_caption, size);
-        Raylib.DrawText(_caption, (width - textWidth) / 2, (height - size) / 2, size, new Color(43, 43, 43, 255));
+        Raylib.ClearBackground(EffectsPass.ToRay(lighting.SkyBottom));
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), EffectsPass.ToRay(lighting.SkyTop), EffectsPass.ToRay(lighting.SkyBottom));
+        if (camera is null) return;
+        Rlgl.DrawRenderBatchActive();
+
+        var position = camera.Transform.Position;
+        var rotation = camera.Transform.Rotation;
+        var view = GpuSpace.View(position, rotation);
+        var projection = GpuSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+        _viewProj = view * projection;
+        Rlgl.EnableDepthTest();
+        DrawScene(lighting, GpuSpace.ToGpu(position), shadows);
+        DrawOutlines(lighting);
+        DrawParticles(world, lighting, GpuSpace.ToGpu(position), shadows);
+        DrawImmediate(world, view, projection);
+        Rlgl.DisableDepthTest();
     }
 
-    public void Dispose() { }
+    private bool DrawShadowMap(Lighting lighting)
+    {
+        if (_shadowMap is null || _shadowMap.Size != lighting.ShadowMapSize)
+        {
+            _shadowMap?.Dispose();
+            _shadowMap = new ShadowMap(Math.Clamp(lighting.ShadowMapSize, 256, 8192));
+            _shaders.SetShadowMap(_shadowMap.DepthTexture);
+            if (!_shadowMap.IsValid) _runtime.Log.Warning("The shadow map could not be created; the scene is drawn without shadows.");
+        }
+        if (!_shadowMap.IsValid) return false;
+        _shadowMap.Fit(_batches.CasterCenter, _batches.CasterRadius, lighting.SunDirection);
+        var shader = UseInstancing ? _shaders.Depth : _shaders.DepthSingle;
+        _shadowMap.Begin();
+        shader.SetPass(_shadowMap.ViewProj, 0f);
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            if (batch.Key.CastsShadows) Draw(shader, batch.Mesh, batch.Transforms, batch.Count);
+        }
+        _shadowMap.End();
+        return true;
+    }
+
+    private void DrawScene(Lighting lighting, Vector3 eye, bool shadows)
+    {
+        var shader = UseInstancing ? _shaders.Lit : _shaders.LitSingle;
+        SetLitPass(shader, lighting, eye, shadows);
+        ref var material = ref _shaders.MaterialOf(shader);
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            var look = batch.Key.Material;
+            material.Maps[0].Color = EffectsPass.ToRay(look.Colour);
+            shader.SetSurface(look.Emission, look.Gloss, batch.Key.Outline ? lighting.RimStrength : 0f);
+            Draw(shader, batch.Mesh, batch.Transforms, batch.Count);
+        }
+    }
+
+    private void DrawOutlines(Lighting lighting)
+    {
+        var shader = UseInstancing ? _shaders.Outline : _shaders.OutlineSingle;
+        ref var material = ref _shaders.MaterialOf(shader);
+        shader.SetPass(_viewProj, lighting.OutlineWidth);
+        // The pushed-out hull shows only its far side, a dark rim around the silhouette.
+        Rlgl.SetCullFace(0);
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            if (!batch.Key.Outline) continue;
+            material.Maps[0].Color = EffectsPass.ToRay(batch.Key.Material.Colour.Shade(0.32f));
+            Draw(shader, batch.Mesh, batch.Transforms, batch.Count);
+        }
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawParticles(RenderWorld world, Lighting lighting, Vector3 eye, bool shadows)
+    {
+        if (world.ParticleEffectCount == 0) return;
+        var shader = UseInstancing ? _shaders.Lit : _shaders.LitSingle;
+        SetLitPass(shader, lighting, eye, shadows);
+        ref var material = ref _shaders.MaterialOf(shader);
+        var mesh = _meshes.Get(_effects.ParticleMesh);
+        for (var i = 0; i < world.ParticleEffectCount; i++)
+        {
+            var effect = world.GetParticleEffect(i);
+            if (!effect.Enabled) continue;
+            var count = _effects.CollectParticles(effect, out var transforms);
+            if (count == 0) continue;
+            material.Maps[0].Color = EffectsPass.ToRay(effect.Colour);
+            shader.SetSurface(effect.Emission, 0.1f, 0f);
+            Draw(shader, mesh, transforms, count);
+        }
+    }
+
+    private void DrawImmediate(RenderWorld world, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        // raylib's immediate shapes (lines, debug views) use its own matrix state: give it this camera.
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(GpuSpace.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(GpuSpace.ToRaylib(view));
+        _effects.DrawLines(world);
+        for (var i = 0; i < DebugDrawers.Count; i++) DebugDrawers[i].DrawDebug();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private void SetLitPass(SceneShader shader, Lighting lighting, Vector3 eye, bool shadows)
+    {
+        shader.SetPass(_viewProj, 0f);
+        var shadowMatrix = _shadowMap?.ViewProj ?? Matrix4x4.Identity;
+        var texel = _shadowMap?.TexelWorld ?? 0f;
+        var resolution = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        shader.SetLighting(lighting, Vector3.Normalize(GpuSpace.ToGpu(lighting.SunDirection)), eye, shadowMatrix, texel, shadows, resolution);
+    }
+
+    private void Draw(SceneShader shader, Mesh mesh, Matrix4x4[] transforms, int count)
+    {
+        ref var material = ref _shaders.MaterialOf(shader);
+        if (shader.IsInstanced)
+        {
+            fixed (Matrix4x4* first = transforms) Raylib.DrawMeshInstanced(mesh, material, first, count);
+            DrawCalls++;
+            return;
+        }
+        for (var i = 0; i < count; i++) Raylib.DrawMesh(mesh, material, transforms[i]);
+        DrawCalls += count;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _shadowMap?.Dispose();
+        _shaders.Dispose();
+        _meshes.Dispose();
+    }
 }

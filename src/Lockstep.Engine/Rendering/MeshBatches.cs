@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Lockstep.Engine.Rendering;
+
+/// <summary>
+/// Sorts the shown mesh renderers into batches each frame and measures the sphere around the shadow casters.
+/// PERF: batches and their transform arrays are kept from frame to frame; a steady scene allocates nothing.
+/// </summary>
+internal sealed class MeshBatches
+{
+    private readonly Dictionary<BatchKey, MeshBatch> _byKey = new();
+    private readonly List<MeshBatch> _active = new();
+    private readonly GpuMeshCache _meshes;
+
+    public MeshBatches(GpuMeshCache meshes) => _meshes = meshes;
+
+    public int Count => _active.Count;
+    public MeshBatch this[int index] => _active[index];
+
+    /// <summary>Centre and radius of a sphere around every shadow caster of the last <see cref="Collect"/>.</summary>
+    public Vector3 CasterCenter { get; private set; }
+    public float CasterRadius { get; private set; }
+
+    public int InstanceCount { get; private set; }
+
+    public void Collect(RenderWorld world)
+    {
+        for (var i = 0; i < _active.Count; i++) _active[i].Count = 0;
+        _active.Clear();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var instances = 0;
+        for (var i = 0; i < world.RendererCount; i++)
+        {
+            var renderer = world.GetRenderer(i);
+            var mesh = renderer.Mesh;
+            if (mesh is null || !renderer.Enabled || mesh.TriangleCount == 0) continue;
+            var key = new BatchKey(mesh, renderer.Material, renderer.Outline, renderer.CastsShadows);
+            if (!_byKey.TryGetValue(key, out var batch))
+            {
+                batch = new MeshBatch(key, _meshes.Get(mesh));
+                _byKey.Add(key, batch);
+            }
+            if (batch.Count == 0) _active.Add(batch);
+            var model = renderer.Transform.LocalToWorld;
+            batch.Add(GpuSpace.ToRaylib(GpuSpace.ToGpu(model)));
+            instances++;
+            if (!renderer.CastsShadows) continue;
+            var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, model);
+            var scale = renderer.Transform.LossyScale;
+            var reach = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            min = Vector3.Min(min, center - new Vector3(reach));
+            max = Vector3.Max(max, center + new Vector3(reach));
+        }
+        InstanceCount = instances;
+        if (min.X > max.X)
+        {
+            CasterCenter = Vector3.Zero;
+            CasterRadius = 1f;
+            return;
+        }
+        CasterCenter = (min + max) * 0.5f;
+        CasterRadius = (max - min).Length() * 0.5f;
+    }
+}

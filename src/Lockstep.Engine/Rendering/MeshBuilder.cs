@@ -1,0 +1,215 @@
+using System.Numerics;
+
+namespace Lockstep.Engine.Rendering;
+
+/// <summary>
+/// Builds one mesh for a model out of primitives (box, rounded box, cylinder, sphere, capsule, cone, torus,
+/// ramp, wedge). Every primitive is placed by its centre (the middle of its bounding box) and turned by the
+/// builder's current <see cref="Rotation"/> about that centre; its vertices take the current <see cref="Colour"/>.
+/// Each primitive is a closed surface with outward normals. Runs without a window; nothing reaches the GPU here.
+/// </summary>
+/// <example><code>
+/// var builder = new MeshBuilder();
+/// builder.RoundedBox(new Vector3(0, 0.5f, 0), Vector3.One, 0.08f);
+/// builder.Colour = Colour.Hex("#2B2B2B");
+/// builder.Cylinder(new Vector3(0, 1.1f, 0), 0.2f, 0.2f);
+/// MeshData mesh = builder.Build("crate");
+/// </code></example>
+public sealed partial class MeshBuilder
+{
+    private readonly List<float> _positions = new();
+    private readonly List<float> _normals = new();
+    private readonly List<byte> _colours = new();
+    private readonly List<ushort> _indices = new();
+    private Vector3 _center;
+
+    /// <summary>Turn of the primitives added next, about their own centres.</summary>
+    public Quaternion Rotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Vertex colour of the primitives added next; multiplied with the material (white keeps the material's colour).</summary>
+    public Colour Colour { get; set; } = Colour.White;
+
+    /// <summary>Segments around round primitives; 16 keeps the chunky toy look at 720p.</summary>
+    public int Segments { get; set; } = 16;
+
+    public int VertexCount => _positions.Count / 3;
+
+    /// <summary>A box of <paramref name="size"/> with hard edges and flat faces.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size)
+    {
+        _center = center;
+        var h = size * 0.5f;
+        for (var f = 0; f < 6; f++)
+        {
+            FaceAxes(f, out var n, out var u, out var v);
+            var hn = Vector3.Dot(Vector3.Abs(n), h);
+            var hu = Vector3.Dot(Vector3.Abs(u), h);
+            var hv = Vector3.Dot(Vector3.Abs(v), h);
+            var c = n * hn;
+            Quad(Vertex(c - u * hu - v * hv, n), Vertex(c + u * hu - v * hv, n), Vertex(c + u * hu + v * hv, n), Vertex(c - u * hu + v * hv, n));
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A box of <paramref name="size"/> whose edges and corners are rounded with <paramref name="bevel"/> (a radius,
+    /// at most just under half the smallest side). Flat faces, smoothly shaded bevels.
+    /// </summary>
+    public MeshBuilder RoundedBox(Vector3 center, Vector3 size, float bevel, int bevelSegments = 3)
+    {
+        var h = size * 0.5f;
+        var r = Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.98f);
+        if (r <= 1e-5f) return Box(center, size);
+        _center = center;
+        var k = Math.Max(1, bevelSegments);
+        var inner = h - new Vector3(r);
+        Span<float> us = stackalloc float[2 * k + 2];
+        Span<float> vs = stackalloc float[2 * k + 2];
+        for (var f = 0; f < 6; f++)
+        {
+            FaceAxes(f, out var n, out var u, out var v);
+            var hn = Vector3.Dot(Vector3.Abs(n), h);
+            BevelCoordinates(Vector3.Dot(Vector3.Abs(u), h) - r, r, k, us);
+            BevelCoordinates(Vector3.Dot(Vector3.Abs(v), h) - r, r, k, vs);
+            var first = VertexCount;
+            for (var j = 0; j < vs.Length; j++)
+            {
+                for (var i = 0; i < us.Length; i++)
+                {
+                    // A point on the hard box, pulled onto the rounded surface around the inner box.
+                    var q = n * hn + u * us[i] + v * vs[j];
+                    var core = Vector3.Clamp(q, -inner, inner);
+                    var normal = Vector3.Normalize(q - core);
+                    Vertex(core + normal * r, normal);
+                }
+            }
+            var row = us.Length;
+            for (var j = 0; j < vs.Length - 1; j++)
+            {
+                for (var i = 0; i < row - 1; i++)
+                {
+                    var a = first + j * row + i;
+                    Quad(a, a + 1, a + row + 1, a + row);
+                }
+            }
+        }
+        return this;
+    }
+
+    /// <summary>A slope: a wedge of <paramref name="size"/> whose floor-level edge faces −Z and whose full height is at +Z.</summary>
+    public MeshBuilder Ramp(Vector3 center, Vector3 size)
+    {
+        _center = center;
+        var h = size * 0.5f;
+        Vector3 a = new(-h.X, -h.Y, -h.Z), b = new(h.X, -h.Y, -h.Z), c = new(h.X, -h.Y, h.Z), d = new(-h.X, -h.Y, h.Z);
+        Vector3 e = new(-h.X, h.Y, h.Z), f = new(h.X, h.Y, h.Z);
+        FlatQuad(a, b, c, d);
+        FlatQuad(d, c, f, e);
+        FlatQuad(a, e, f, b);
+        FlatTriangle(a, d, e);
+        FlatTriangle(b, f, c);
+        return this;
+    }
+
+    /// <summary>A roof shape of <paramref name="size"/>: two slopes meeting in a ridge along X at the top.</summary>
+    public MeshBuilder Wedge(Vector3 center, Vector3 size)
+    {
+        _center = center;
+        var h = size * 0.5f;
+        Vector3 a = new(-h.X, -h.Y, -h.Z), b = new(h.X, -h.Y, -h.Z), c = new(h.X, -h.Y, h.Z), d = new(-h.X, -h.Y, h.Z);
+        Vector3 e = new(-h.X, h.Y, 0f), f = new(h.X, h.Y, 0f);
+        FlatQuad(a, b, c, d);
+        FlatQuad(a, e, f, b);
+        FlatQuad(d, c, f, e);
+        FlatTriangle(a, d, e);
+        FlatTriangle(b, f, c);
+        return this;
+    }
+
+    /// <summary>Adds every triangle of an already built mesh, placed and turned like a primitive, in the current colour.</summary>
+    public MeshBuilder Mesh(MeshData mesh, Vector3 center)
+    {
+        _center = center;
+        var first = VertexCount;
+        for (var i = 0; i < mesh.VertexCount; i++) Vertex(mesh.Position(i), mesh.Normal(i));
+        for (var i = 0; i < mesh.Indices.Length; i++) _indices.Add((ushort)(first + mesh.Indices[i]));
+        return this;
+    }
+
+    /// <summary>The mesh of everything added so far. The builder can go on and build further meshes.</summary>
+    public MeshData Build(string name)
+    {
+        if (VertexCount > MeshData.MaxVertices)
+            throw new InvalidOperationException($"Mesh '{name}' has {VertexCount} vertices; one mesh holds at most {MeshData.MaxVertices}. Split the model.");
+        return new MeshData(name, _positions.ToArray(), _normals.ToArray(), _colours.ToArray(), _indices.ToArray());
+    }
+
+    /// <summary>Starts over with no triangles (rotation and colour stay).</summary>
+    public void Clear()
+    {
+        _positions.Clear();
+        _normals.Clear();
+        _colours.Clear();
+        _indices.Clear();
+    }
+
+    /// <summary>Face <paramref name="face"/> of a box: its outward normal and two in-plane axes with cross(u, v) = n.</summary>
+    private static void FaceAxes(int face, out Vector3 n, out Vector3 u, out Vector3 v)
+    {
+        (n, u, v) = face switch
+        {
+            0 => (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
+            1 => (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+            2 => (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX),
+            3 => (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+            4 => (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+            _ => (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
+        };
+    }
+
+    /// <summary>Grid lines across a face: the bevel's steps at both ends, spaced by equal turns of the normal.</summary>
+    private static void BevelCoordinates(float flatHalf, float radius, int steps, Span<float> into)
+    {
+        for (var i = 0; i <= steps; i++)
+        {
+            var offset = radius * MathF.Tan(MathF.PI / 4f * (steps - i) / steps);
+            into[i] = -flatHalf - offset;
+            into[into.Length - 1 - i] = flatHalf + offset;
+        }
+    }
+
+    private void FlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        Quad(Vertex(a, n), Vertex(b, n), Vertex(c, n), Vertex(d, n));
+    }
+
+    private void FlatTriangle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        Triangle(Vertex(a, n), Vertex(b, n), Vertex(c, n));
+    }
+
+    /// <summary>Adds a vertex given in the primitive's own space; returns its index.</summary>
+    private int Vertex(Vector3 local, Vector3 normal)
+    {
+        var p = _center + Vector3.Transform(local, Rotation);
+        var n = Vector3.Normalize(Vector3.Transform(normal, Rotation));
+        _positions.Add(p.X); _positions.Add(p.Y); _positions.Add(p.Z);
+        _normals.Add(n.X); _normals.Add(n.Y); _normals.Add(n.Z);
+        _colours.Add(Colour.R); _colours.Add(Colour.G); _colours.Add(Colour.B); _colours.Add(Colour.A);
+        return VertexCount - 1;
+    }
+
+    private void Triangle(int a, int b, int c)
+    {
+        _indices.Add((ushort)a); _indices.Add((ushort)b); _indices.Add((ushort)c);
+    }
+
+    /// <summary>Two triangles; the corners go round so that cross(b − a, c − a) points outward.</summary>
+    private void Quad(int a, int b, int c, int d)
+    {
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+}
