@@ -167,6 +167,13 @@ internal sealed class PhysicsBody
     {
         if (rotation != _syncedRotation) Jitter.Orientation = JitterMath.ToJitter(rotation);
         var delta = position - _syncedPosition;
+        if (delta == Vector3.Zero)
+        {
+            // Only turned: the body keeps the velocity physics or code gave it.
+            Jitter.SetActivationState(true);
+            Remember(position, rotation);
+            return;
+        }
         if (steps == 0 || delta.Length() > TeleportDistance)
         {
             for (var i = 0; i < Colliders.Count; i++) Colliders[i].LiveStep = _stepCount;

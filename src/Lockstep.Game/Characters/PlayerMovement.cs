@@ -66,6 +66,8 @@ public sealed partial class PlayerMovement : Component
     protected override void Start()
     {
         ah = FindWithTag(AudioHandlerTag)?.GetComponent<AudioHandler>();
+        // The level's hub, unless the level names one of its own.
+        lh ??= FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>();
         anim = GetComponent<Animator>();
         capCollider = GetComponent<CapsuleCollider>();
         rb = GetComponent<Rigidbody>();

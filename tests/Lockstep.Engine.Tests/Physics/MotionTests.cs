@@ -27,6 +27,23 @@ public sealed class MotionTests
     }
 
     [Fact]
+    public void A_body_turned_by_code_keeps_the_velocity_it_was_given()
+    {
+        using var world = new TestWorld();
+        PhysicsScene.Floor(world);
+        var character = PhysicsScene.Character(world, Vector3.Zero);
+        world.Seconds(0.5f);
+        character.GameObject.AddComponent<TransformTurner>();
+        for (var i = 0; i < 60; i++)
+        {
+            character.Velocity = new Vector3(3f, character.Velocity.Y, 0f);
+            world.Seconds(1f / 60f);
+        }
+
+        Assert.Equal(3f, character.Transform.Position.X, 0.15f);
+    }
+
+    [Fact]
     public void A_lift_moved_by_code_raises_a_box_and_a_pusher_shoves_one()
     {
         using var world = new TestWorld();

@@ -67,6 +67,14 @@ internal sealed class TransformWalker : Component
     protected internal override void Update() => Transform.Position += Velocity * Time.DeltaTime;
 }
 
+/// <summary>Turns its object about world up by code every frame without moving it.</summary>
+internal sealed class TransformTurner : Component
+{
+    public float DegreesPerSecond { get; set; } = 90f;
+
+    protected internal override void Update() => Transform.Rotation *= MathUtil.Euler(0f, DegreesPerSecond * Time.DeltaTime, 0f);
+}
+
 /// <summary>Writes down every physics event it hears, as "enter:name" etc.</summary>
 internal sealed class EventLog : Component
 {

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Lockstep.Engine.Animation;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Physics;
+using Lockstep.Game.Characters;
+using Lockstep.Game.Characters.Abilities;
+using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.Terrain;
+
+namespace Lockstep.Game.Tests.Characters;
+
+public sealed class PlayerMovementTests
+{
+    private static readonly Vector2 Forward = new(0f, 1f);
+
+    [Fact]
+    public void Both_characters_walk_along_the_axis_they_are_given_and_stand_on_the_floor()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, new Vector3(-2f, 0f, 0f));
+        world.Character("boy", 1, new Vector3(2f, 0f, 0f));
+        world.Start();
+        var girl = world.Get("girl");
+        var boy = world.Get("boy");
+        world.Run(60, Forward, girl, boy);
+
+        foreach (var c in new[] { girl, boy })
+        {
+            Assert.InRange(c.Transform.Position.Z, 2.3f, 2.6f);
+            Assert.InRange(c.Transform.Position.Y, -0.05f, 0.05f);
+            Assert.Equal(1f, c.anim!.GetFloat("move"));
+            Assert.False(c.isFreeFalling);
+        }
+        Assert.Equal(-2f, girl.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_full_reversal_turns_the_character_round_upright_without_a_bad_number()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, Vector3.Zero);
+        world.Start();
+        var girl = world.Get("girl");
+        for (var i = 0; i < 120; i++)
+        {
+            world.Run(1, new Vector2(0f, -1f), girl);
+            var up = girl.Transform.Up;
+            Assert.True(float.IsFinite(up.X) && float.IsFinite(up.Y) && float.IsFinite(up.Z), $"frame {i}: up is {up}");
+            Assert.True(up.Y > 0.999f, $"frame {i}: the character tilts, up is {up}");
+        }
+        Assert.True(Vector3.Dot(girl.Transform.Forward, -Vector3.UnitZ) > 0.999f, $"faces {girl.Transform.Forward}");
+        Assert.True(girl.Transform.Position.Z < -1f, "it walked the way it turned");
+    }
+
+    [Fact]
+    public void A_reversed_character_goes_the_other_way_and_keeps_its_facing_when_the_input_stops()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, new Vector3(0f, 0f, -3f));
+        world.Character("boy", 1, new Vector3(0f, 0f, 3f));
+        world.Start();
+        var girl = world.Get("girl");
+        var boy = world.Get("boy");
+        girl.isReversed = true;
+        world.Run(90, new Vector2(1f, 0f), girl, boy);
+        world.Run(30, Vector2.Zero, girl, boy);
+
+        Assert.True(girl.Transform.Position.X < -1f, $"the reversed girl is at {girl.Transform.Position}");
+        Assert.True(boy.Transform.Position.X > 1f, $"the boy is at {boy.Transform.Position}");
+        Assert.True(Vector3.Dot(girl.Transform.Forward, -Vector3.UnitX) > 0.99f);
+        Assert.True(Vector3.Dot(boy.Transform.Forward, Vector3.UnitX) > 0.99f);
+        Assert.Equal(0f, boy.anim!.GetFloat("move"));
+    }
+
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(0.9f, true)]
+    [InlineData(2.1f, false)]
+    public void A_jump_in_front_of_a_ledge_climbs_it_when_its_top_is_in_reach(float height, bool climbs)
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, Vector3.Zero);
+        world.Add(scene => CharacterWorld.Block(scene, "ledge", TerrainKind.Ledge, new Vector3(0f, height, 1.85f), new Vector3(3f, height, 3f)));
+        world.Start();
+        var girl = world.Get("girl");
+        world.Run(5, Vector2.Zero, girl);
+        girl.isJump = true;
+        world.Run(1, Vector2.Zero, girl);
+        Assert.Equal(climbs ? 1f : 0f, girl.anim!.GetFloat("jumpPar"));
+        Assert.Equal(climbs, girl.capCollider!.IsTrigger);
+        Assert.False(girl.rb!.UseGravity);
+
+        world.Run(120, Vector2.Zero, girl);
+        Assert.False(girl.isJumping);
+        Assert.False(girl.isJump);
+        Assert.False(girl.capCollider.IsTrigger);
+        Assert.True(girl.rb.UseGravity);
+        var feet = girl.Transform.Position;
+        if (climbs)
+        {
+            Assert.InRange(feet.Y, height - 0.02f, height + 0.06f);
+            Assert.InRange(feet.Z, 0.4f, 0.5f);
+        }
+        else
+        {
+            Assert.InRange(feet.Y, -0.05f, 0.05f);
+            Assert.True(feet.Z < 0.35f, $"the plain jump went into the ledge: {feet}");
+        }
+        Assert.False(girl.isFreeFalling);
+    }
+
+    [Fact]
+    public void A_jump_asked_for_in_a_fall_or_in_a_seat_waits_and_is_taken_once()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, new Vector3(0f, 3f, 0f));
+        world.Character("boy", 1, new Vector3(3f, 0f, 0f));
+        world.Start();
+        var girl = world.Get("girl");
+        var boy = world.Get("boy");
+        boy.SetIsUsingCannon(true);
+        world.Run(3, Vector2.Zero, girl, boy);
+        Assert.True(girl.isFreeFalling);
+        girl.isJump = boy.isJump = true;
+        world.Run(10, Vector2.Zero, girl, boy);
+        Assert.False(girl.isJumping);
+        Assert.False(boy.isJumping);
+        Assert.Equal(3f, boy.anim!.GetFloat("move"));
+
+        var girlJumps = 0;
+        var boyJumps = 0;
+        boy.SetIsUsingCannon(false);
+        for (var i = 0; i < 240; i++)
+        {
+            var girlWas = girl.isJumping;
+            var boyWas = boy.isJumping;
+            world.Run(1, Vector2.Zero, girl, boy);
+            if (!girlWas && girl.isJumping) girlJumps++;
+            if (!boyWas && boy.isJumping) boyJumps++;
+        }
+        Assert.Equal(1, girlJumps);
+        Assert.Equal(1, boyJumps);
+        Assert.False(boy.rb!.IsKinematic);
+    }
+
+    [Fact]
+    public void A_second_exit_from_a_seat_changes_nothing()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, Vector3.Zero);
+        world.Start();
+        var girl = world.Get("girl");
+        var seat = world.Runtime.Scenes.ActiveScene.CreateObject("seat");
+        seat.Transform.Position = new Vector3(1f, 0f, 0f);
+        girl.SetIsUsingCannon(true);
+        girl.Transform.SetParent(seat.Transform);
+        girl.SetIsUsingCannon(false);
+        Assert.Null(girl.Transform.Parent);
+        girl.Transform.SetParent(seat.Transform);
+        girl.SetIsUsingCannon(false);
+        Assert.Same(seat.Transform, girl.Transform.Parent);
+        girl.ShootCannon();
+        Assert.False(girl.CanShootCannon);
+    }
+
+    [Fact]
+    public void A_pick_up_gives_the_level_its_ability_once_and_one_the_level_owns_stays_lying()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, Vector3.Zero);
+        world.Add(scene => PickUp(scene, "freeze1", 0, new Vector3(0f, 0f, 1.5f)));
+        world.Add(scene => PickUp(scene, "freeze2", 0, new Vector3(0f, 0f, 3f)));
+        world.Start();
+        var girl = world.Get("girl");
+        world.Run(120, Forward, girl);
+
+        Assert.True(girl.Transform.Position.Z > 3.5f, $"the girl stopped at {girl.Transform.Position}");
+        Assert.True(world.Handler.hasFreezeAbility, string.Join("\n", world.Lines.Lines));
+        Assert.False(world.Handler.hasSpeedAbility);
+        Assert.Null(world.Runtime.Scenes.ActiveScene.Find("freeze1"));
+        Assert.NotNull(world.Runtime.Scenes.ActiveScene.Find("freeze2"));
+        Assert.True(girl.hasAbility);
+    }
+
+    [Fact]
+    public void Walking_at_a_box_shows_the_push_layer_until_a_jump_is_asked_for()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, Vector3.Zero);
+        world.Add(scene =>
+        {
+            var box = scene.CreateObject("box");
+            box.Layer = GameLayers.Pushable;
+            box.Transform.Position = new Vector3(0f, 0.5f, 0.95f);
+            box.AddComponent<BoxCollider>().Size = Vector3.One;
+            box.AddComponent<Rigidbody>().Mass = 4f;
+        });
+        world.Start();
+        var girl = world.Get("girl");
+        world.Run(10, Forward, girl);
+        Assert.True(girl.isRayHit);
+        Assert.Equal(1f, girl.anim!.GetLayerWeight(PlayerMovement.PushLayer));
+        girl.isJump = true;
+        world.Run(1, Forward, girl);
+        Assert.Equal(0f, girl.anim.GetLayerWeight(PlayerMovement.PushLayer));
+    }
+
+    [Fact]
+    public void With_the_speed_ability_the_character_runs_at_its_bolt_speed_and_stops_at_once()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, Vector3.Zero);
+        world.Start();
+        var girl = world.Get("girl");
+        world.Run(5, Vector2.Zero, girl);
+        girl.hasSpeed = girl.isUsingSpeed = true;
+        world.Run(30, new Vector2(1f, 0f), girl);
+        Assert.Equal(2f, girl.anim!.GetFloat("move"));
+        Assert.True(girl.Transform.Position.X is > 2f and < 3.2f, $"at {girl.Transform.Position}");
+        world.Run(2, Vector2.Zero, girl);
+        Assert.True(girl.rb!.Velocity.Length() < 1e-3f, $"velocity {girl.rb.Velocity}");
+    }
+
+    [Fact]
+    public void A_frozen_character_turns_but_neither_walks_nor_jumps()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, Vector3.Zero);
+        world.Start();
+        var girl = world.Get("girl");
+        girl.isFrozen = true;
+        girl.isJump = true;
+        world.Run(60, new Vector2(1f, 0f), girl);
+        Assert.True(Vector3.Dot(girl.Transform.Forward, Vector3.UnitX) > 0.99f);
+        Assert.InRange(girl.Transform.Position.X, -0.02f, 0.02f);
+        Assert.False(girl.isJumping);
+        Assert.Equal(0f, girl.anim!.GetFloat("move"));
+    }
+
+    private static void PickUp(Engine.Scenes.Scene scene, string name, int number, Vector3 at)
+    {
+        var root = scene.CreateObject(name);
+        root.Transform.Position = at;
+        root.AddComponent<Ability>().abilityNumber = number;
+        var volume = scene.CreateObject("collider", root.Transform);
+        volume.Tag = Ability.PickUpTag;
+        volume.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var sphere = volume.AddComponent<SphereCollider>();
+        sphere.Radius = 0.4f;
+        sphere.IsTrigger = true;
+    }
+}
