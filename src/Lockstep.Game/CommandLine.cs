@@ -24,13 +24,21 @@ public sealed class CommandLine
     };
     private readonly Option<string?> _writeLevelSchema = new("--write-level-schema") { Description = "Write the level files' JSON schema, from the game's prefabs, to FILE and exit.", HelpName = "FILE" };
     private readonly Option<bool> _stateHash = new("--state-hash") { Description = "With --headless: print a hash of every object's pose after the last frame." };
+    private readonly Option<int?> _playSolution = new("--play-solution") { Description = "Play level N from its solution script (in the window, or with --headless to its end).", HelpName = "N" };
+    private readonly Option<string[]> _recordSolution = new("--record-solution")
+    {
+        Description = "Play level N in the window and write the play as a solution script to FILE when the window closes.",
+        HelpName = "N FILE",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+    };
     private readonly Option<string?> _renderAudio = new("--render-audio") { Description = "Write every synthesised sound and piece of music as WAV into DIR, then exit.", HelpName = "DIR" };
 
     public CommandLine()
     {
         Root = new RootCommand("Lockstep: guide a girl and a boy through forty puzzles with one set of controls.")
         {
-            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema,
+            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution,
         };
         _gallery.Validators.Add(static result =>
         {
@@ -39,14 +47,28 @@ public sealed class CommandLine
                 result.AddError($"There is no gallery '{name}'; there are: {Scenes.Galleries.GalleryCatalog.Names}.");
         });
         _level.CustomParser = static result => ParseWhole(result, "--level", 1, BuildTable.LevelCount, $"between 1 and {BuildTable.LevelCount}");
+        _playSolution.CustomParser = static result => ParseWhole(result, "--play-solution", 1, BuildTable.LevelCount, $"between 1 and {BuildTable.LevelCount}");
+        _recordSolution.Validators.Add(static result =>
+        {
+            var values = result.GetValueOrDefault<string[]>() ?? [];
+            if (values.Length != 2) return;
+            if (!int.TryParse(values[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level)
+                || level < 1 || level > BuildTable.LevelCount)
+                result.AddError($"--record-solution needs a level between 1 and {BuildTable.LevelCount} first, not '{values[0]}'.");
+        });
         _frames.CustomParser = static result => ParseWhole(result, "--frames", 1, int.MaxValue, "at least 1");
         Root.Validators.Add(result =>
         {
             var headless = result.GetValue(_headless);
             if (headless && result.GetValue(_screenshot) is not null) result.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            if (headless && result.GetResult(_frames) is null) result.AddError("--headless needs --frames N.");
+            if (headless && result.GetResult(_frames) is null && result.GetResult(_playSolution) is null)
+                result.AddError("--headless needs --frames N (or --play-solution N, which runs to the script's end).");
             if (result.GetValue(_stateHash) && !headless) result.AddError("--state-hash works only with --headless.");
             if (result.GetResult(_gallery) is not null && result.GetValue(_level) is not null) result.AddError("--gallery and --level cannot be used together.");
+            var solutions = (result.GetResult(_playSolution) is null ? 0 : 1) + (result.GetResult(_recordSolution) is null ? 0 : 1);
+            if (solutions > 0 && (solutions > 1 || result.GetValue(_level) is not null || result.GetResult(_gallery) is not null))
+                result.AddError("--play-solution and --record-solution choose the level themselves: use one of them, without --level or --gallery.");
+            if (headless && result.GetResult(_recordSolution) is not null) result.AddError("--record-solution needs a window; it cannot be used with --headless.");
         });
     }
 
@@ -80,6 +102,9 @@ public sealed class CommandLine
             StateHash = result.GetValue(_stateHash),
             RenderAudio = result.GetValue(_renderAudio),
             WriteLevelSchema = result.GetValue(_writeLevelSchema),
+            PlaySolution = result.GetValue(_playSolution),
+            RecordSolution = Recorded(result) is { } recorded ? int.Parse(recorded[0], System.Globalization.CultureInfo.InvariantCulture) : null,
+            RecordSolutionFile = Recorded(result)?[1],
         };
         return new ParseOutcome(options, 0);
     }
@@ -100,6 +125,8 @@ public sealed class CommandLine
         }
         return value;
     }
+
+    private string[]? Recorded(ParseResult result) => result.GetResult(_recordSolution) is null ? null : result.GetValue(_recordSolution);
 
     private static bool IsBuiltInAction(ParseResult result) => result.Action is not null && result.Action != result.RootCommandResult.Command.Action;
 

@@ -12,4 +12,11 @@ public sealed record GameOptions
     public bool StateHash { get; init; }
     public string? RenderAudio { get; init; }
     public string? WriteLevelSchema { get; init; }
+
+    /// <summary>Level whose solution script drives the game (it also starts in that level).</summary>
+    public int? PlaySolution { get; init; }
+
+    /// <summary>Level whose play in the window is written down as a solution script at <see cref="RecordSolutionFile"/>.</summary>
+    public int? RecordSolution { get; init; }
+    public string? RecordSolutionFile { get; init; }
 }

@@ -4,6 +4,7 @@ using Lockstep.Engine.Hosting;
 using Lockstep.Engine.Storage;
 using Lockstep.Game;
 using Lockstep.Game.FrontEnd.Sound;
+using Lockstep.Game.Level.Solutions;
 using Lockstep.Game.Scenes;
 using Lockstep.Game.Scenes.Galleries;
 using Lockstep.Game.Scenes.Levels;
@@ -30,7 +31,8 @@ try
     }
     // A bad level file is reported before any window opens; the checked loader then serves the run.
     LevelLoader? levels = null;
-    if (options.Level is { } checkedLevel)
+    var startLevel = options.Level ?? options.PlaySolution ?? options.RecordSolution;
+    if (startLevel is { } checkedLevel)
     {
         levels = LevelLoader.Game();
         if (LevelCheck.Run(checkedLevel, Console.Error, levels) is { } badLevel) return badLevel;
@@ -40,7 +42,14 @@ try
     var store = SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log);
     using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = log, IsHeadless = options.Headless, DataFolder = dataFolder });
     BuildTable.Register(runtime, levels);
-    var firstScene = options.Level is { } level ? BuildTable.SceneOfLevel(level) : BuildTable.MainMenu;
+    var firstScene = startLevel is { } level ? BuildTable.SceneOfLevel(level) : BuildTable.MainMenu;
+    SolutionPlayback? playback = null;
+    if (options.PlaySolution is { } solved)
+    {
+        if (SolutionFiles.Load(solved, Console.Error) is not { } script) return 2;
+        playback = new SolutionPlayback(runtime, script);
+    }
+    using var recording = options.RecordSolution is null ? null : new SolutionRecording(runtime);
     if (options.Gallery is { } galleryName)
     {
         BuildTable.RegisterGallery(runtime, GalleryCatalog.Find(galleryName)!);
@@ -48,6 +57,14 @@ try
     }
     runtime.Scenes.LoadNow(firstScene);
 
+    if (options.Headless && playback is not null)
+    {
+        var host = new HeadlessHost(runtime);
+        host.RunUntil(() => playback.IsFinished || playback.Failure is not null, int.MaxValue);
+        if (options.Frames is { } more) host.Run(more);
+        Console.WriteLine(SolutionReport.Describe(runtime, playback));
+        return playback.Failure is null ? 0 : 2;
+    }
     if (options.Headless)
     {
         new HeadlessHost(runtime).Run(options.Frames!.Value);
@@ -55,7 +72,16 @@ try
         return 0;
     }
     var frames = options.Frames ?? (options.Screenshot is not null ? 60 : 0);
-    return new WindowedHost(runtime, new WindowOptions { Frames = frames, ScreenshotPath = options.Screenshot }).Run();
+    var window = new WindowedHost(runtime, new WindowOptions { Frames = frames, ScreenshotPath = options.Screenshot });
+    // A script plays through the same scripted devices as headless; the window's own devices stay unread.
+    if (playback is not null) window.WindowOpened += _ => runtime.Input.UseBackend(runtime.Input.Script);
+    var exitCode = window.Run();
+    if (recording is not null && options.RecordSolutionFile is { } recordPath)
+    {
+        SolutionFiles.Save(recording.Finish(Path.GetFileName(recordPath)), recordPath, options.RecordSolution!.Value);
+        Console.WriteLine($"Wrote {recording.Frame} frames of level {options.RecordSolution} to {recordPath}.");
+    }
+    return exitCode;
 }
 catch (Exception e)
 {

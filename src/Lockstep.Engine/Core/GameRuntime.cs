@@ -67,6 +67,7 @@ public sealed class GameRuntime : IDisposable
     /// </summary>
     public void Step()
     {
+        FrameStarting?.Invoke();
         Clock.BeginFrame();
         Input.BeginFrame();
         Ui.ProcessPointer();
@@ -79,7 +80,14 @@ public sealed class GameRuntime : IDisposable
         Lifecycle.FlushDestroyed();
         Scenes.ProcessRequests();
         Audio.Update();
+        FrameEnded?.Invoke();
     }
+
+    /// <summary>Raised at the very start of each frame, before input is read (a solution script feeds its input here).</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>Raised after each frame has run in full (a recording reads the frame's input here).</summary>
+    public event Action? FrameEnded;
 
     /// <summary>Creates a hidden template (a prefab) that never runs; spawn copies of it.</summary>
     public GameObject CreateTemplate(string name) => Scenes.TemplateScene.CreateObject(name);

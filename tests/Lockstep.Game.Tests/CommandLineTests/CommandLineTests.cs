@@ -13,6 +13,11 @@ public sealed class CommandLineTests
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--wobble", "--wobble")]
     [InlineData("--state-hash", "only with --headless")]
+    [InlineData("--play-solution 41", "between 1 and 40")]
+    [InlineData("--play-solution 1 --level 1", "choose the level themselves")]
+    [InlineData("--record-solution 1", "--record-solution")]
+    [InlineData("--record-solution 0 out.solution", "a level between 1 and 40")]
+    [InlineData("--headless --record-solution 1 out.solution", "needs a window")]
     public void A_bad_argument_says_what_is_wrong_shows_the_usage_and_exits_with_code_2(string arguments, string complaint)
     {
         var error = new StringWriter();
@@ -28,6 +33,10 @@ public sealed class CommandLineTests
     {
         var outcome = new CommandLine().Parse(["--level", "7", "--data-dir", "/tmp/x", "--frames", "30"], new StringWriter(), new StringWriter());
         Assert.Equal(new GameOptions { Level = 7, DataDir = "/tmp/x", Frames = 30 }, outcome.Options);
+        var recorded = new CommandLine().Parse(["--record-solution", "3", "mine.solution"], new StringWriter(), new StringWriter());
+        Assert.Equal(new GameOptions { RecordSolution = 3, RecordSolutionFile = "mine.solution" }, recorded.Options);
+        var played = new CommandLine().Parse(["--headless", "--play-solution", "2"], new StringWriter(), new StringWriter());
+        Assert.Equal(new GameOptions { Headless = true, PlaySolution = 2 }, played.Options);
     }
 
     [Fact]
