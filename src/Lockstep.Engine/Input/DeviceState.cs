@@ -27,6 +27,9 @@ public sealed class DeviceState
     /// <summary>The pointer went down since the last frame even if it is up again (a quick click).</summary>
     public bool WasPointerTapped { get; set; }
 
+    /// <summary>Mouse-wheel notches turned since the last frame (positive away from the user); a frame sees them once.</summary>
+    public float WheelDelta { get; set; }
+
     public bool IsPadConnected { get; set; }
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
@@ -64,6 +67,7 @@ public sealed class DeviceState
         PointerPosition = Vector2.Zero;
         IsPointerDown = false;
         WasPointerTapped = false;
+        WheelDelta = 0f;
         IsPadConnected = false;
         LeftStick = Vector2.Zero;
         RightStick = Vector2.Zero;
@@ -78,16 +82,18 @@ public sealed class DeviceState
         PointerPosition = other.PointerPosition;
         IsPointerDown = other.IsPointerDown;
         WasPointerTapped = other.WasPointerTapped;
+        WheelDelta = other.WheelDelta;
         IsPadConnected = other.IsPadConnected;
         LeftStick = other.LeftStick;
         RightStick = other.RightStick;
     }
 
-    /// <summary>Forgets the queued taps once a frame has seen them.</summary>
+    /// <summary>Forgets the queued taps (and wheel turns) once a frame has seen them.</summary>
     public void ClearTaps()
     {
         Array.Clear(_keysTapped);
         WasPointerTapped = false;
+        WheelDelta = 0f;
     }
 
     private static bool InRange(Key key) => (uint)key < KeySlots;

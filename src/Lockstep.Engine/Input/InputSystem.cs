@@ -102,6 +102,12 @@ public sealed class InputSystem
         asker.GameObject.Scene == _runtime.Scenes.TopScene &&
         !_current.IsKeyDown(key) && (_previous.IsKeyDown(key) || _current.WasKeyTapped(key));
 
+    /// <summary>
+    /// Mouse-wheel notches turned this frame (positive away from the user), as seen by <paramref name="asker"/>: like a
+    /// key press, the turn belongs to the topmost scene, so a level under its settings does not zoom.
+    /// </summary>
+    public float WheelTurned(Component asker) => asker.GameObject.Scene == _runtime.Scenes.TopScene ? _current.WheelDelta : 0f;
+
     public bool IsPadConnected => _current.IsPadConnected;
     public bool IsPadButtonDown(PadButton button) => _current.IsPadConnected && _current.IsPadButtonDown(button);
     public bool IsMouseButtonDown(MouseButton button) => _current.IsMouseButtonDown(button);

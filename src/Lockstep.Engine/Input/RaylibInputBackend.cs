@@ -34,6 +34,8 @@ public sealed class RaylibInputBackend : PolledDeviceBackend
         var touching = Raylib.GetTouchPointCount() > 0;
         _windowPointer = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         polled.IsPointerDown = touching || polled.IsMouseButtonDown(MouseButton.Left);
+        // Turns add up like taps until a game frame reads them.
+        polled.WheelDelta += Raylib.GetMouseWheelMove();
 
         CapturePad(polled);
     }

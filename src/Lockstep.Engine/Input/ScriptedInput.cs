@@ -59,6 +59,9 @@ public sealed class ScriptedInput : IInputBackend
         _state.WasPointerTapped = true;
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the user); the next frame sees it.</summary>
+    public void TurnWheel(float notches) => _state.WheelDelta += notches;
+
     /// <summary>Lets go of every key, button, stick and the pointer (the pointer keeps its place).</summary>
     public void ReleaseAll()
     {

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Rendering;
+using Lockstep.Engine.Ui;
+
+namespace Lockstep.Game.Characters;
+
+/// <summary>
+/// The zoom control: while it is held, dragging up raises the level camera (a wider view) and dragging down
+/// lowers it, mirrored on a slider that shows only while held. The mouse wheel zooms by the same rules. The
+/// camera's height always stays between 1 and 15.
+/// </summary>
+public sealed class CameraZoom : Component
+{
+    /// <summary>Slider steps per unit of viewport height dragged.</summary>
+    public const float DragToSlider = 10f;
+
+    /// <summary>Camera height per slider step.</summary>
+    public const float SliderToHeight = 5f;
+
+    public const float LowestHeight = 1f, HighestHeight = 15f;
+
+    /// <summary>One wheel notch zooms like a drag over a hundredth of the screen's height (half a unit of height).</summary>
+    public const float WheelNotchDrag = 0.01f;
+
+    public Slider? zoomSlider;
+    [NonSerialized] public Vector2 startPos;
+    [NonSerialized] public Vector2 currentPos;
+    [NonSerialized] public Camera? cam;
+    [NonSerialized] public bool isPointerDown;
+
+    protected override void Start()
+    {
+        cam = Runtime.Graphics.MainCamera;
+        zoomSlider?.GameObject.SetActive(isPointerDown);
+    }
+
+    /// <summary>The zoom control is pressed: the slider shows and the drag starts here.</summary>
+    public void OnPointerDown()
+    {
+        zoomSlider?.GameObject.SetActive(true);
+        startPos = PointerInViewport();
+        isPointerDown = true;
+    }
+
+    /// <summary>The zoom control is let go (or hidden while held).</summary>
+    public void OnPointerUp()
+    {
+        zoomSlider?.GameObject.SetActive(false);
+        isPointerDown = false;
+    }
+
+    protected override void Update()
+    {
+        if (cam is null) return;
+        if (isPointerDown)
+        {
+            currentPos = PointerInViewport();
+            Zoom((currentPos.Y - startPos.Y) * DragToSlider);
+            startPos = currentPos;
+        }
+        else
+        {
+            // Turning the wheel away from you brings the camera closer, as in most desktop viewers.
+            var notches = Runtime.Input.WheelTurned(this);
+            if (notches != 0f) Zoom(-notches * WheelNotchDrag * DragToSlider);
+        }
+        KeepWithinHeights(cam.Transform);
+    }
+
+    /// <summary>
+    /// Moves the slider by <paramref name="steps"/> and the camera with it, unless the slider has reached an end
+    /// (so a drag past the end moves neither) or the camera is outside its heights.
+    /// </summary>
+    private void Zoom(float steps)
+    {
+        var atEnd = false;
+        if (zoomSlider is not null)
+        {
+            zoomSlider.Value += steps;
+            atEnd = zoomSlider.Value == 0f || zoomSlider.Value == 1f;
+        }
+        var view = cam!.Transform;
+        var position = view.Position;
+        if (position.Y > LowestHeight && position.Y < HighestHeight && !atEnd)
+        {
+            view.Position = position with { Y = position.Y + steps * SliderToHeight };
+        }
+    }
+
+    private static void KeepWithinHeights(Transform view)
+    {
+        var position = view.Position;
+        if (position.Y <= LowestHeight) view.Position = position = position with { Y = LowestHeight + 0.1f };
+        if (position.Y >= HighestHeight) view.Position = position with { Y = HighestHeight - 0.1f };
+    }
+
+    private Vector2 PointerInViewport()
+    {
+        var pointer = Runtime.Input.Pointer.Position;
+        if (cam is null) return Runtime.Input.PointerViewport;
+        var viewport = cam.ScreenToViewportPoint(new Vector3(pointer, 0f));
+        return new Vector2(viewport.X, viewport.Y);
+    }
+}

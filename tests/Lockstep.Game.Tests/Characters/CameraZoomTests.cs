@@ -1,0 +1,79 @@
+using System.Numerics;
+using Lockstep.Game.Scenes.Levels.Rig;
+
+namespace Lockstep.Game.Tests.Characters;
+
+public sealed class CameraZoomTests : IDisposable
+{
+    // A hundredth of the canvas' height: 0.1 on the slider, half a unit of camera height.
+    private const float StepPixels = 10.8f;
+
+    private readonly RiggedLevel _level = new();
+    private readonly Vector2 _zoomCentre;
+
+    public CameraZoomTests() => _zoomCentre = _level.CentreOf($"{ZoomRigPart.CanvasObjectName}/{ZoomRigPart.ControlObjectName}");
+
+    [Theory]
+    [InlineData(0.5f, 1, 0.6f, 0.5f)]     // up: wider view, slider up
+    [InlineData(0.5f, -2, 0.3f, -1f)]     // down: both lower
+    [InlineData(1f, 1, 1f, 0f)]           // the slider at its end blocks the camera
+    [InlineData(1f, -1, 0.9f, -0.5f)]     // and dragging back moves both again
+    [InlineData(0.95f, 1, 1f, 0f)]        // a step that reaches the end does not move the camera
+    public void Dragging_the_held_zoom_control_moves_the_camera_and_its_slider(float slider, int steps, float expectedSlider, float rise)
+    {
+        _level.ZoomSlider.Value = slider;
+        _level.Camera.Transform.Position = new Vector3(0f, 8f, -5f);
+        _level.Frames();
+        Assert.False(_level.ZoomSlider.GameObject.ActiveSelf);
+
+        _level.Script.SetPointer(_zoomCentre, true);
+        _level.Frames();
+        Assert.True(_level.ZoomSlider.GameObject.ActiveSelf);
+        _level.Script.SetPointer(_zoomCentre + new Vector2(0f, steps * StepPixels), true);
+        _level.Frames();
+
+        Assert.Equal(expectedSlider, _level.ZoomSlider.Value, 3);
+        Assert.Equal(8f + rise, _level.Camera.Transform.Position.Y, 3);
+
+        _level.Script.SetPointer(_zoomCentre, false);
+        _level.Frames();
+        Assert.False(_level.ZoomSlider.GameObject.ActiveSelf);
+        Assert.False(_level.Zoom.isPointerDown);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false, 1.1f)]
+    [InlineData(0.5f, true, 1.1f)]
+    [InlineData(1f, false, 1.1f)]
+    [InlineData(15f, false, 14.9f)]
+    [InlineData(22f, true, 14.9f)]
+    [InlineData(7f, false, 7f)]
+    public void The_camera_is_kept_between_its_heights_from_the_first_frame(float height, bool held, float expected)
+    {
+        _level.Camera.Transform.Position = new Vector3(1f, height, -3f);
+        if (held) _level.Script.SetPointer(_zoomCentre, true);
+        _level.Frames();
+
+        Assert.Equal(held, _level.Zoom.isPointerDown);
+        Assert.Equal(new Vector3(1f, expected, -3f), _level.Camera.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1f, false, -0.5f, 0.4f)]   // away from you: closer
+    [InlineData(-2f, false, 1f, 0.7f)]     // toward you: wider
+    [InlineData(1f, true, 0f, 0.5f)]       // the settings lie on top: the level does not zoom
+    public void The_wheel_zooms_by_the_same_rules_once_per_turn(float notches, bool settingsOnTop, float rise, float expectedSlider)
+    {
+        _level.Camera.Transform.Position = new Vector3(0f, 8f, -5f);
+        if (settingsOnTop) _level.Runtime.Scenes.LoadOnTop(RiggedLevel.SettingsScene);
+        _level.Frames();
+
+        _level.Script.TurnWheel(notches);
+        _level.Frames(2);
+
+        Assert.Equal(8f + rise, _level.Camera.Transform.Position.Y, 3);
+        Assert.Equal(expectedSlider, _level.ZoomSlider.Value, 3);
+    }
+
+    public void Dispose() => _level.Dispose();
+}
