@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
+using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
 
 namespace Lockstep.Game.Scenes.Galleries;
@@ -8,7 +9,7 @@ namespace Lockstep.Game.Scenes.Galleries;
 /// <summary>
 /// Physics on show: a rain of boxes, balls and a capsule tumbling onto a floor, past trigger volumes and onto a
 /// platform that slides to and fro. Its end state is the same in every run (<c>--headless --state-hash</c>), and
-/// with F3 in the window it shows the colliders.
+/// with F3 in the window it shows the colliders over the drawn scene.
 /// </summary>
 public sealed class PhysicsGallery : IGallery
 {
@@ -16,13 +17,13 @@ public sealed class PhysicsGallery : IGallery
 
     public void Build(Scene scene)
     {
-        Solid(scene, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(16f, 1f, 16f));
-        Solid(scene, "wallBack", new Vector3(0f, 1f, 8.25f), new Vector3(16f, 2f, 0.5f));
-        Solid(scene, "wallLeft", new Vector3(-8.25f, 1f, 0f), new Vector3(0.5f, 2f, 16f));
-        var ramp = Solid(scene, "ramp", new Vector3(-4f, 1.2f, 3f), new Vector3(4f, 0.3f, 3f));
+        Block(scene, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(16f, 1f, 16f), Palette.FloorLight);
+        Block(scene, "wallBack", new Vector3(0f, 1f, 8.25f), new Vector3(16f, 2f, 0.5f), Palette.Wall);
+        Block(scene, "wallLeft", new Vector3(-8.25f, 1f, 0f), new Vector3(0.5f, 2f, 16f), Palette.Wall);
+        var ramp = Block(scene, "ramp", new Vector3(-4f, 1.2f, 3f), new Vector3(4f, 0.3f, 3f), Palette.Wall);
         ramp.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -20f);
 
-        var platform = Solid(scene, "platform", new Vector3(3f, 0.6f, -2f), new Vector3(3f, 0.3f, 3f));
+        var platform = Block(scene, "platform", new Vector3(3f, 0.6f, -2f), new Vector3(3f, 0.3f, 3f), Palette.Door);
         platform.AddComponent<SlidingPlatform>();
 
         Trigger(scene, "padA", new Vector3(-2f, 0.5f, -3f), new Vector3(3f, 1f, 3f));
@@ -39,8 +40,17 @@ public sealed class PhysicsGallery : IGallery
             var tumbling = scene.CreateObject(i % 8 == 5 ? "ball" + i : "box" + i);
             tumbling.Transform.LocalPosition = position;
             tumbling.Transform.LocalRotation = MathUtil.Euler(i * 17f % 90f, i * 29f % 360f, i * 11f % 45f);
-            if (i % 8 == 5) tumbling.AddComponent<SphereCollider>().Radius = 0.45f;
-            else tumbling.AddComponent<BoxCollider>().Size = new Vector3(0.8f + i % 3 * 0.2f);
+            if (i % 8 == 5)
+            {
+                tumbling.AddComponent<SphereCollider>().Radius = 0.45f;
+                Show(tumbling, new MeshBuilder().Sphere(Vector3.Zero, 0.45f).Build("galleryBall"), Palette.Button);
+            }
+            else
+            {
+                var edge = 0.8f + i % 3 * 0.2f;
+                tumbling.AddComponent<BoxCollider>().Size = new Vector3(edge);
+                Show(tumbling, new MeshBuilder().RoundedBox(Vector3.Zero, new Vector3(edge), edge * 0.08f).Build("galleryBox" + i % 3), Palette.Box);
+            }
             tumbling.AddComponent<Rigidbody>();
         }
 
@@ -55,6 +65,21 @@ public sealed class PhysicsGallery : IGallery
         capsule.Radius = 0.3f;
         capsule.Height = 1.6f;
         pill.AddComponent<Rigidbody>();
+        Show(pill, new MeshBuilder().Capsule(Vector3.Zero, 0.3f, 1.6f).Build("galleryCapsule"), Palette.GirlJacket);
+
+        var camera = scene.CreateObject("camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0f, 15f, -17f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
+        camera.AddComponent<Camera>();
+    }
+
+    private static void Show(GameObject gameObject, MeshData mesh, Material material, bool outline = true)
+    {
+        var renderer = gameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.Outline = outline;
     }
 
     private static GameObject Solid(Scene scene, string name, Vector3 centre, Vector3 size)
@@ -62,6 +87,13 @@ public sealed class PhysicsGallery : IGallery
         var solid = scene.CreateObject(name);
         solid.Transform.LocalPosition = centre;
         solid.AddComponent<BoxCollider>().Size = size;
+        return solid;
+    }
+
+    private static GameObject Block(Scene scene, string name, Vector3 centre, Vector3 size, Material material)
+    {
+        var solid = Solid(scene, name, centre, size);
+        Show(solid, new MeshBuilder().RoundedBox(Vector3.Zero, size, 0.06f).Build(name), material, outline: false);
         return solid;
     }
 
