@@ -24,6 +24,7 @@ public sealed class DevicePollTests
             if (Devices.WasKeyTapped(Key.Space)) polled.SetKeyTapped(Key.Space, true);
             polled.IsPointerDown = Devices.IsPointerDown;
             polled.PointerPosition = Devices.PointerPosition;
+            polled.WheelDelta += Devices.WheelDelta;
             Devices.ClearTaps();
         }
     }
@@ -33,12 +34,15 @@ public sealed class DevicePollTests
         public int BackPresses { get; private set; }
         public int PointerPresses { get; private set; }
         public int PointerReleases { get; private set; }
+        public List<float> WheelTurns { get; } = new();
 
         protected internal override void Update()
         {
             if (Runtime.Input.WasKeyPressed(Key.Escape, this)) BackPresses++;
             if (Runtime.Input.Pointer.WasPressed) PointerPresses++;
             if (Runtime.Input.Pointer.WasReleased) PointerReleases++;
+            var wheel = Runtime.Input.WheelTurned(this);
+            if (wheel != 0f) WheelTurns.Add(wheel);
         }
     }
 
@@ -102,6 +106,22 @@ public sealed class DevicePollTests
         Assert.Equal(1, counter.PointerPresses);
         Assert.Equal(1, counter.PointerReleases);
         Assert.Empty(jumps.Calls);
+    }
+
+    [Fact]
+    public void Wheel_turns_of_draws_without_a_frame_add_up_and_reach_one_frame()
+    {
+        var (world, devices, counter, _) = Build();
+        using var __ = world;
+        devices.Devices.WheelDelta = 1f;
+        world.Runtime.Input.OnDevicesPolled();
+        devices.Devices.WheelDelta = 2f;
+        world.Runtime.Input.OnDevicesPolled();
+        world.Frames(4);
+        world.Runtime.Input.OnDevicesPolled();
+        world.Frames(2);
+
+        Assert.Equal([3f], counter.WheelTurns);
     }
 
     [Fact]

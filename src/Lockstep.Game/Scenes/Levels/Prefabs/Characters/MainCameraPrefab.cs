@@ -8,7 +8,7 @@ namespace Lockstep.Game.Scenes.Levels.Prefabs.Characters;
 /// <summary>
 /// "mainCamera": the level camera (tagged "MainCamera"). A level that places one of these with its own position
 /// and rotation starts its camera there; a level without one gets it from the rig at the standard placement:
-/// 13 units up and 9.1 behind the origin, looking toward it 55° down, so a level of about 16 × 12 units around
+/// 13 units up and 9.1 behind the origin, looking toward it 55° down, so an island of about 14 × 10 units around
 /// the origin shows whole.
 /// </summary>
 public sealed class MainCameraPrefab : IPrefab
