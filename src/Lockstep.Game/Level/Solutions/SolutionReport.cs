@@ -17,6 +17,8 @@ public static class SolutionReport
             var p = character.Transform.Position;
             text.Append(CultureInfo.InvariantCulture, $"; {character.Name} at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00})");
         }
+        if (runtime.FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>() is { } handler)
+            text.Append(CultureInfo.InvariantCulture, $"; level time {handler.ScoredTime:0.00} s");
         return text.ToString();
     }
 }
