@@ -1,0 +1,130 @@
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Rendering;
+using Lockstep.Game.FrontEnd;
+
+namespace Lockstep.Game.Mechanisms;
+
+/// <summary>
+/// Moves one mechanism group of a level: a double door (sliding or animated leaves) or a circular door, a
+/// lift, a pusher, a turning level object, three rows of spinning blocks, and the group's lights. Devices give
+/// it orders (see GlobalController.Orders.cs) that only set targets and flags; its own per-frame step moves the
+/// parts. Any moving part may be absent and is then skipped.
+/// </summary>
+public sealed partial class GlobalController : Component
+{
+    public const string OpenDoorParameter = "openDoor";
+    public const int DoorSound = 1;
+
+    public GameObject? leftDoor;
+    public GameObject? rightDoor;
+    public GameObject? lift;
+    public GameObject? pushMachine;
+
+    /// <summary>True: the leaves slide between their points; false: their animators swing them.</summary>
+    public bool isDoorAuto;
+
+    /// <summary>True: the group's door is <see cref="circularDoor"/>, always animated.</summary>
+    public bool isDoorCircular;
+
+    public Transform? pusherStartPos;
+    public Transform? pusherEndPos;
+    public Transform? rotateLevelObject;
+
+    /// <summary>The odd rows are the first and third, the even row the second.</summary>
+    public GameObject? firstRow;
+    public GameObject? secondRow;
+    public GameObject? thirdRow;
+
+    public GameObject[] _light = [];
+    public Material _lightGreen = Palette.LightGreen;
+    public Material _lightRed = Palette.LightRed;
+
+    public Transform? leftDoorIdlePoint;
+    public Transform? rightDoorIdlePoint;
+    public Transform? leftDoorOpenPoint;
+    public Transform? rightDoorOpenPoint;
+    public Transform? liftBottomPoint;
+    public Transform? liftTopPoint;
+
+    /// <summary>Degrees a spinning row turns each frame (a fixed step, not scaled by the frame time).</summary>
+    public float blockRotation;
+
+    public GameObject? circularDoor;
+
+    /// <summary>Approach rate of doors, lift and pusher, per second: each frame covers this × frame time of the way left.</summary>
+    public float smoothTime = 3f;
+
+    [NonSerialized] public Vector3 newLeftDoorPos;
+    [NonSerialized] public Vector3 newRightDoorPos;
+    [NonSerialized] public Vector3 newLiftPos;
+    [NonSerialized] public Vector3 newPusherPos;
+    [NonSerialized] public AudioHandler? ah;
+    [NonSerialized] public bool rotateOddBlocks;
+    [NonSerialized] public bool rotateEvenBlocks;
+    [NonSerialized] public bool isHorizontal;
+
+    private bool HasSlidingDoor => isDoorAuto && !isDoorCircular;
+
+    protected override void Start()
+    {
+        ah = FindWithTag(MechanismTags.AudioHandler)?.GetComponent<AudioHandler>();
+        if (lift is not null)
+        {
+            // The lift always comes back to where the level placed it, wherever the bottom point was put.
+            newLiftPos = lift.Transform.Position;
+            if (liftBottomPoint is not null) liftBottomPoint.Position = newLiftPos;
+        }
+        if (pushMachine is not null) newPusherPos = PositionOf(pusherStartPos, pushMachine);
+        if (HasSlidingDoor)
+        {
+            if (leftDoor is not null) newLeftDoorPos = HoldAsIdle(leftDoor, leftDoorIdlePoint);
+            if (rightDoor is not null) newRightDoorPos = HoldAsIdle(rightDoor, rightDoorIdlePoint);
+        }
+        IndicatorLights.Set(_light, green: false, _lightGreen, _lightRed);
+    }
+
+    protected override void Update()
+    {
+        var k = MathUtil.Clamp01(smoothTime * Time.DeltaTime);
+        if (lift is not null) Approach(lift.Transform, newLiftPos, k);
+        if (HasSlidingDoor)
+        {
+            if (leftDoor is not null) Approach(leftDoor.Transform, newLeftDoorPos, k);
+            if (rightDoor is not null) Approach(rightDoor.Transform, newRightDoorPos, k);
+        }
+        if (pushMachine is not null) Approach(pushMachine.Transform, newPusherPos, k);
+        if (rotateOddBlocks)
+        {
+            Spin(firstRow, blockRotation);
+            Spin(thirdRow, blockRotation);
+        }
+        if (rotateEvenBlocks) Spin(secondRow, -blockRotation);
+    }
+
+    /// <summary>A leaf closes where the level placed it: its idle point moves there.</summary>
+    private static Vector3 HoldAsIdle(GameObject leaf, Transform? idlePoint)
+    {
+        var position = leaf.Transform.Position;
+        if (idlePoint is not null) idlePoint.Position = position;
+        return position;
+    }
+
+    /// <summary>Covers the fraction <paramref name="k"/> of the way left; a part already there is not touched.</summary>
+    private static void Approach(Transform part, Vector3 target, float k)
+    {
+        var position = part.Position;
+        var next = position + (target - position) * k;
+        // PERF: a part at rest is not written, so its collider is not turned into a moving body for nothing.
+        if (next != position) part.Position = next;
+    }
+
+    private void Spin(GameObject? row, float degrees)
+    {
+        if (row is null || !row.ActiveInHierarchy || degrees == 0f) return;
+        row.Transform.Rotate(isHorizontal ? new Vector3(degrees, 0f, 0f) : new Vector3(0f, degrees, 0f));
+    }
+
+    /// <summary>Where <paramref name="point"/> stands now; without a point, the part stays where it is.</summary>
+    private static Vector3 PositionOf(Transform? point, GameObject part) => point?.Position ?? part.Transform.Position;
+}
