@@ -43,7 +43,7 @@ public sealed class BoxHole : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!isFirstTme || !other.GameObject.CompareTag(BoxTags.Pushable)) return;
+        if (!isFirstTme || !other.GameObject.CompareTag(MechanismTags.Pushable)) return;
         objectToMove = other.GameObject;
         _body = other.AttachedRigidbody ?? objectToMove.GetComponent<Rigidbody>();
         canMove = true;

@@ -8,7 +8,7 @@ namespace Lockstep.Game.Mechanisms;
 /// horizontally, vertically or both at once, in a straight line at <see cref="smoothTime"/> units per second.
 /// Every position is local (relative to each transform's parent).
 /// </summary>
-public sealed class ClimableBox : Component
+public sealed class ClimableBox : Component, IMovingBox
 {
     public Transform? startPosHor;
     public Transform? endPosHor;

@@ -14,14 +14,14 @@ public sealed class MovingBoxCollision : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag(BoxTags.Pushable)) return;
+        if (!collision.GameObject.CompareTag(MechanismTags.Pushable)) return;
         canParent = true;
         childObject = collision.GameObject;
     }
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.GameObject.CompareTag(BoxTags.Pushable)) canParent = false;
+        if (collision.GameObject.CompareTag(MechanismTags.Pushable)) canParent = false;
     }
 
     protected override void Update()

@@ -17,7 +17,7 @@ public sealed class PushableBox : Component
     {
         if (parent is null) return;
         var held = other.GameObject;
-        if (!held.CompareTag(BoxTags.Pushable) && !held.CompareTag(PlayerMovement.PlayerTag)) return;
+        if (!held.CompareTag(MechanismTags.Pushable) && !held.CompareTag(PlayerMovement.PlayerTag)) return;
         var line = parent.Position;
         var position = held.Transform.Position;
         var onLine = new Vector3(line.X, position.Y, line.Z);

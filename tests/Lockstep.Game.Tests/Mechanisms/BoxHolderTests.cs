@@ -9,9 +9,9 @@ namespace Lockstep.Game.Tests.Mechanisms;
 public sealed class BoxHolderTests
 {
     [Theory]
-    [InlineData(BoxTags.Pushable, true)]
+    [InlineData(MechanismTags.Pushable, true)]
     [InlineData(PlayerMovement.PlayerTag, true)]
-    [InlineData(BoxTags.Pushable2, false)]
+    [InlineData(BeamTags.Pushable2, false)]
     [InlineData("Untagged", false)]
     public void What_falls_into_the_holder_is_held_on_its_vertical_line_by_its_tag(string tag, bool isHeld)
     {

@@ -23,7 +23,7 @@ public sealed class BoxPrefab : IPrefab
     public GameObject Build(Scene scene, string name)
     {
         var root = scene.CreateObject(name);
-        root.Tag = BoxTags.Pushable;
+        root.Tag = MechanismTags.Pushable;
         root.Layer = GameLayers.Pushable;
         BoxPrefabParts.Block(root, new Vector3(0f, 0.5f, 0f), ColliderSize);
         var body = root.AddComponent<Rigidbody>();

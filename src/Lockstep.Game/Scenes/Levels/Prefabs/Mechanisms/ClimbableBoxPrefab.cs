@@ -20,7 +20,7 @@ public sealed class ClimbableBoxPrefab : IPrefab
     {
         var root = scene.CreateObject(name);
         var box = scene.CreateObject("box", root.Transform);
-        box.Tag = BoxTags.Pushable2;
+        box.Tag = BeamTags.Pushable2;
         BoxPrefabParts.Block(box, new Vector3(0f, 0.5f, 0f), Vector3.One);
         BoxLooks.ClimbableBox(scene, box.Transform);
         var travel = root.AddComponent<ClimableBox>();
