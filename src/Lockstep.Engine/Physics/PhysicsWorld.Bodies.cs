@@ -104,11 +104,18 @@ public sealed partial class PhysicsWorld
         return CreateBody(null, collider.Transform);
     }
 
+    /// <summary>
+    /// A body slower than this (units/s and rad/s) for a second may fall asleep. Jitter2's default, about 0.3,
+    /// let a box that a lowering lift leaves behind fall asleep again in mid-air before it picked up speed.
+    /// </summary>
+    private const float SleepSpeed = 0.05f;
+
     private PhysicsBody CreateBody(Rigidbody? owner, Transform root)
     {
         var jitter = Jitter.CreateRigidBody();
         var body = new PhysicsBody(jitter, owner, root);
         jitter.Friction = DefaultFriction;
+        jitter.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         jitter.MotionType = owner is null ? MotionType.Static : owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jitter.BeginCollide += _contacts.OnBegin;
         jitter.EndCollide += _contacts.OnEnd;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Sound;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -14,7 +15,7 @@ namespace Lockstep.Game.Mechanisms;
 public sealed partial class GlobalController : Component
 {
     public const string OpenDoorParameter = "openDoor";
-    public const int DoorSound = 1;
+    public const int DoorSound = GameSounds.Door;
 
     public GameObject? leftDoor;
     public GameObject? rightDoor;

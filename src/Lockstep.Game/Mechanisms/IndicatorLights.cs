@@ -4,8 +4,8 @@ using Lockstep.Engine.Rendering;
 namespace Lockstep.Game.Mechanisms;
 
 /// <summary>
-/// Turns a device's lights green or red. A light with a <see cref="SignalLight"/> shows its state by symbol as
-/// well as colour; any other light gets the given material on its renderer.
+/// Turns a device's lights green or red. A light with a <see cref="SignalLight"/> (on it or on its lamp part)
+/// shows its state by symbol as well as colour; any other light gets the given material on its renderer.
 /// </summary>
 public static class IndicatorLights
 {
@@ -16,7 +16,7 @@ public static class IndicatorLights
         {
             var light = lights[i];
             if (light is null) continue;
-            var signal = light.GetComponent<SignalLight>();
+            var signal = light.GetComponentInChildren<SignalLight>(includeHidden: true);
             if (signal is not null)
             {
                 signal.IsGreen = green;
