@@ -12,12 +12,13 @@ namespace Lockstep.Game.Tests.Mechanisms;
 public sealed class LaserTests
 {
     /// <summary>A beam along +x at half a unit's height from x = 0 to a wall (or a receiver) at x = 8.</summary>
-    private static (Laser Laser, OrderRecorder Target) Beam(MechanismWorld world, string wallTag = "Untagged", bool inverted = false)
+    private static (Laser Laser, RecordingBox Target) Beam(MechanismWorld world, string wallTag = "Untagged", bool inverted = false)
     {
         world.Floor();
         var wall = world.Block("wall", new Vector3(8.5f, 1f, 0f), new Vector3(1f, 2f, 4f));
         wall.Tag = wallTag;
-        var target = world.Create("target").AddComponent<OrderRecorder>();
+        var target = world.Create("target").AddComponent<RecordingBox>();
+        target.GameObject.AddComponent<RecordingGate>();
         var emitter = world.Create("emitter");
         var start = world.Scene.CreateObject("startPos", emitter.Transform);
         start.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
@@ -136,12 +137,12 @@ public sealed class LaserTests
     public static TheoryData<bool, bool, bool, string[]> GateModes => new()
     {
         // Gate mode with one flag: each chosen condition once per edge, the first before the second.
-        { true, true, true, ["Condition1Met(True)", "Condition2Met(True)", "Condition1Met(False)", "Condition2Met(False)"] },
-        { true, false, true, ["Condition1Met(True)", "Condition1Met(False)"] },
+        { true, true, true, ["1:True", "2:True", "1:False", "2:False"] },
+        { true, false, true, ["1:True", "1:False"] },
         // Without any action flag a gate-mode beam never touches its gate.
         { true, false, false, [] },
-        // Direct mode with the flag: the box orders.
-        { false, true, true, ["MoveBox", "MoveBoxBack"] },
+        // Direct mode: box orders, no gate calls.
+        { false, true, true, [] },
     };
 
     [Theory]
@@ -160,7 +161,8 @@ public sealed class LaserTests
         block.SetActive(false);
         world.Frames(2);
 
-        Assert.Equal(expected, target.Orders);
+        Assert.Equal(expected, target.GetComponent<RecordingGate>()!.Calls);
+        Assert.Equal(gateMode || !moveBox ? [] : ["MoveBox", "MoveBoxBack"], target.Orders);
     }
 
     [Fact]

@@ -20,8 +20,8 @@ public sealed class BoxHolderPrefab : IPrefab
     public GameObject Build(Scene scene, string name)
     {
         var root = scene.CreateObject(name);
-        BoxPrefabParts.Block(root, new Vector3(0f, VolumeSize.Y / 2f, 0f), VolumeSize, isTrigger: true);
-        root.AddComponent<PushableBox>().parent = BoxPrefabParts.Marker(scene, root.Transform, "parent", Vector3.Zero);
+        MechanismParts.Volume(root, VolumeSize);
+        root.AddComponent<PushableBox>().parent = MechanismParts.Point(scene, "parent", root.Transform, Vector3.Zero);
         BoxLooks.Holder(scene, root.Transform);
         return root;
     }

@@ -32,19 +32,19 @@ public sealed class BoxHolePrefab : IPrefab
     public GameObject Build(Scene scene, string name)
     {
         var root = scene.CreateObject(name);
-        BoxPrefabParts.Block(root, new Vector3(0f, VolumeSize.Y / 2f, 0f), VolumeSize, isTrigger: true);
+        MechanismParts.Volume(root, VolumeSize);
         var hole = root.AddComponent<BoxHole>();
         hole.smoothTime = PullRate;
-        hole.ground = BoxPrefabParts.Marker(scene, root.Transform, "ground", new Vector3(0f, -Depth, 0f));
+        hole.ground = MechanismParts.Point(scene, "ground", root.Transform, new Vector3(0f, -Depth, 0f));
 
         var pit = scene.CreateObject("pit", root.Transform);
         var outer = Opening + 2f * WallThickness;
         var wallOffset = (Opening + WallThickness) / 2f;
-        BoxPrefabParts.SolidPart(scene, pit.Transform, "floor", new Vector3(0f, -Depth - 0.25f, 0f), new Vector3(outer, 0.5f, outer));
-        BoxPrefabParts.SolidPart(scene, pit.Transform, "wallLeft", new Vector3(-wallOffset, -Depth / 2f, 0f), new Vector3(WallThickness, Depth, outer));
-        BoxPrefabParts.SolidPart(scene, pit.Transform, "wallRight", new Vector3(wallOffset, -Depth / 2f, 0f), new Vector3(WallThickness, Depth, outer));
-        BoxPrefabParts.SolidPart(scene, pit.Transform, "wallBack", new Vector3(0f, -Depth / 2f, wallOffset), new Vector3(Opening, Depth, WallThickness));
-        BoxPrefabParts.SolidPart(scene, pit.Transform, "wallFront", new Vector3(0f, -Depth / 2f, -wallOffset), new Vector3(Opening, Depth, WallThickness));
+        MechanismParts.Solid(scene, "floor", pit.Transform, new Vector3(0f, -Depth - 0.25f, 0f), new Vector3(outer, 0.5f, outer));
+        MechanismParts.Solid(scene, "wallLeft", pit.Transform, new Vector3(-wallOffset, -Depth / 2f, 0f), new Vector3(WallThickness, Depth, outer));
+        MechanismParts.Solid(scene, "wallRight", pit.Transform, new Vector3(wallOffset, -Depth / 2f, 0f), new Vector3(WallThickness, Depth, outer));
+        MechanismParts.Solid(scene, "wallBack", pit.Transform, new Vector3(0f, -Depth / 2f, wallOffset), new Vector3(Opening, Depth, WallThickness));
+        MechanismParts.Solid(scene, "wallFront", pit.Transform, new Vector3(0f, -Depth / 2f, -wallOffset), new Vector3(Opening, Depth, WallThickness));
         return root;
     }
 }

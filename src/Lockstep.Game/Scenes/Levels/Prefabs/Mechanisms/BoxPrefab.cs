@@ -25,7 +25,7 @@ public sealed class BoxPrefab : IPrefab
         var root = scene.CreateObject(name);
         root.Tag = MechanismTags.Pushable;
         root.Layer = GameLayers.Pushable;
-        BoxPrefabParts.Block(root, new Vector3(0f, 0.5f, 0f), ColliderSize);
+        BoxPrefabParts.SolidOn(root, new Vector3(0f, 0.5f, 0f), ColliderSize);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.FreezeRotation = true;

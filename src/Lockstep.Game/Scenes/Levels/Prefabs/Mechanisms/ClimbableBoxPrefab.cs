@@ -21,7 +21,7 @@ public sealed class ClimbableBoxPrefab : IPrefab
         var root = scene.CreateObject(name);
         var box = scene.CreateObject("box", root.Transform);
         box.Tag = BeamTags.Pushable2;
-        BoxPrefabParts.Block(box, new Vector3(0f, 0.5f, 0f), Vector3.One);
+        BoxPrefabParts.SolidOn(box, new Vector3(0f, 0.5f, 0f), Vector3.One);
         BoxLooks.ClimbableBox(scene, box.Transform);
         var travel = root.AddComponent<ClimableBox>();
         travel.box = box.Transform;
@@ -33,9 +33,9 @@ public sealed class ClimbableBoxPrefab : IPrefab
     /// <summary>The four travel markers: both start at the root, the ends at the given offsets.</summary>
     internal static void TravelMarkers(Scene scene, Transform root, ClimableBox travel, Vector3 horizontal, Vector3 vertical)
     {
-        travel.startPosHor = BoxPrefabParts.Marker(scene, root, "startPosHor", Vector3.Zero);
-        travel.endPosHor = BoxPrefabParts.Marker(scene, root, "endPosHor", horizontal);
-        travel.startPosVer = BoxPrefabParts.Marker(scene, root, "startPosVer", Vector3.Zero);
-        travel.endPosVer = BoxPrefabParts.Marker(scene, root, "endPosVer", vertical);
+        travel.startPosHor = MechanismParts.Point(scene, "startPosHor", root, Vector3.Zero);
+        travel.endPosHor = MechanismParts.Point(scene, "endPosHor", root, horizontal);
+        travel.startPosVer = MechanismParts.Point(scene, "startPosVer", root, Vector3.Zero);
+        travel.endPosVer = MechanismParts.Point(scene, "endPosVer", root, vertical);
     }
 }

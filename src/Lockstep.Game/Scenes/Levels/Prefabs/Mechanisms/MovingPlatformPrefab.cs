@@ -22,7 +22,7 @@ public sealed class MovingPlatformPrefab : IPrefab
     {
         var root = scene.CreateObject(name);
         var platform = scene.CreateObject("platform", root.Transform);
-        BoxPrefabParts.Block(platform, new Vector3(0f, -Size.Y / 2f, 0f), Size);
+        BoxPrefabParts.SolidOn(platform, new Vector3(0f, -Size.Y / 2f, 0f), Size);
         platform.AddComponent<MovingBoxCollision>();
         BoxLooks.Platform(scene, platform.Transform);
         platform.AddComponent<ChangeTag>().triggerObject = BoxLooks.MovementMarker(scene, platform.Transform, "marker");
