@@ -8,11 +8,11 @@ namespace Lockstep.Game.Tests.Levels;
 /// <summary>A headless game whose level files live in a temporary folder and are built from the test prefabs.</summary>
 public sealed class LevelFixture : IDisposable
 {
-    public LevelFixture(LevelRig? rig = null)
+    public LevelFixture(LevelRig? rig = null, PrefabRegistry? prefabs = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "lockstep-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Loader = new LevelLoader(TestPrefabs.Registry(), rig ?? new LevelRig(), new LevelFiles(Folder));
+        Loader = new LevelLoader(prefabs ?? TestPrefabs.Registry(), rig ?? new LevelRig(), new LevelFiles(Folder));
         Runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false } });
         Failure = BuildTable.Register(Runtime, Loader);
     }

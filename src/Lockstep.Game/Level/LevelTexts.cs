@@ -1,0 +1,30 @@
+namespace Lockstep.Game.Level;
+
+/// <summary>
+/// The words a level shows besides its puzzle: the end screen and the device buttons. They are kept together
+/// here so that the translated texts can take their place in one step.
+/// </summary>
+public static class LevelTexts
+{
+    public const string EndTitle = "Level complete!";
+
+    /// <summary>The scored time; {0} minutes, {1} seconds.</summary>
+    public const string TimeFormat = "Time {0}:{1:00}";
+
+    public const string Next = "Next";
+    public const string Restart = "Restart";
+    public const string Exit = "Exit";
+
+    public const string ThankTitle = "Thank you for playing!";
+    public const string Close = "OK";
+    public const string ThankBody = "You have solved every level. The girl and the boy made it all the way, one step at a time, together.";
+
+    public const string Press = "Press";
+    public const string EnterCannon = "Get in";
+    public const string ExitCannon = "Get out";
+    public const string Shoot = "Fire";
+    public const string EnterPillar = "Step on";
+    public const string ExitPillar = "Step off";
+    public const string TurnLeft = "Left";
+    public const string TurnRight = "Right";
+}

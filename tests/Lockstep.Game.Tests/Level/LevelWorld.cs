@@ -1,0 +1,148 @@
+using Lockstep.Engine.Audio;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Diagnostics;
+using Lockstep.Game.Ads;
+using Lockstep.Game.Characters;
+using Lockstep.Game.FrontEnd;
+using Lockstep.Game.Level;
+using Lockstep.Game.Scenes;
+using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.Scenes.Levels.Rig;
+
+namespace Lockstep.Game.Tests.Level;
+
+/// <summary>
+/// A headless level built in code: both characters, a cannon for each, a pillar, a floor button, a train, the
+/// ability countdown and an interstitial advert, then the standard rig's level handler, end screen and device
+/// buttons. Its reference time is 30 s. The constructor runs the level's first frame.
+/// </summary>
+public sealed class LevelWorld : IDisposable
+{
+    public const float ReferenceTime = 30f;
+
+    private int _frames;
+
+    public LevelWorld(int level = 1, bool withAdvert = true)
+    {
+        SceneIndex = BuildTable.SceneOfLevel(level);
+        Runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false } });
+        var scenes = Runtime.Scenes;
+        scenes.Register(BuildTable.LevelSelect, "Level select", static _ => { });
+        scenes.Register(BuildTable.Settings, "Settings", static _ => { });
+        scenes.Register(SceneIndex + 1, "Next level", static _ => { });
+        scenes.Register(SceneIndex, "Level", scene => Build(scene, withAdvert));
+        scenes.LoadNow(SceneIndex);
+        Step();
+    }
+
+    public GameRuntime Runtime { get; }
+    public int SceneIndex { get; }
+    public LevelHandler Handler { get; private set; } = null!;
+    public EndScreen EndScreen { get; private set; } = null!;
+    public PlayerMovement Girl { get; private set; } = null!;
+    public PlayerMovement Boy { get; private set; } = null!;
+    public FakeCannon GirlCannon { get; private set; } = null!;
+    public FakeCannon BoyCannon { get; private set; } = null!;
+    public FakePillar Pillar { get; private set; } = null!;
+    public FakeFloorButton FloorButton { get; private set; } = null!;
+    public FakeTrain Train { get; private set; } = null!;
+    public FakeCountdown Countdown { get; private set; } = null!;
+    public FakeAdvert? Advert { get; private set; }
+    public AudioSource Sound { get; private set; } = null!;
+
+    /// <summary>Level time in seconds by frames run since the scene started (the first frame counts).</summary>
+    public float Seconds => _frames / 60f;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step();
+            _frames++;
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of level time have passed.</summary>
+    public void RunTo(float seconds)
+    {
+        var target = (int)MathF.Round(seconds * 60f);
+        while (_frames < target) Step();
+    }
+
+    /// <summary>Runs <paramref name="seconds"/> more of game time.</summary>
+    public void Run(float seconds) => Step((int)MathF.Round(seconds * 60f));
+
+    /// <summary>The last gate opens at <paramref name="gateSeconds"/> (plus <paramref name="extraFrames"/>) and the end screen follows 10 s later.</summary>
+    public void FinishAt(float gateSeconds, int extraFrames = 0)
+    {
+        RunTo(gateSeconds);
+        Step(extraFrames);
+        Handler.MoveTrain();
+        Handler.UpdateLockedLevels();
+        Run(10f);
+        Handler.ShowEndScreen();
+    }
+
+    /// <summary>Whether <paramref name="press"/> starts a sound effect (the test clips end within a frame).</summary>
+    public bool MakesSound(Action press)
+    {
+        Assert.False(Sound.IsPlaying, "a sound from an earlier frame is still playing");
+        press();
+        return Sound.IsPlaying;
+    }
+
+    /// <summary>Seats <paramref name="character"/> in its cannon, as a cannon's take-in does.</summary>
+    public void Seat(PlayerMovement character)
+    {
+        character.Transform.SetParent((character == Girl ? GirlCannon : BoyCannon).Transform);
+        Handler.WhichCharacter(character.characterNum);
+    }
+
+    private void Build(Engine.Scenes.Scene scene, bool withAdvert)
+    {
+        Girl = Character(scene, "girl", 0);
+        Boy = Character(scene, "boy", 1);
+        GirlCannon = scene.CreateObject("cannonGirl").AddComponent<FakeCannon>();
+        BoyCannon = scene.CreateObject("cannonBoy").AddComponent<FakeCannon>();
+        Pillar = scene.CreateObject("pillar").AddComponent<FakePillar>();
+        FloorButton = scene.CreateObject("floorButton").AddComponent<FakeFloorButton>();
+        Train = scene.CreateObject("train").AddComponent<FakeTrain>();
+        Countdown = scene.CreateObject("countdown").AddComponent<FakeCountdown>();
+        if (withAdvert)
+        {
+            var ads = scene.CreateObject("ads");
+            ads.Tag = IInterstitialAdvert.Tag;
+            Advert = ads.AddComponent<FakeAdvert>();
+        }
+        var sounds = scene.CreateObject("AudioHandler");
+        sounds.Tag = LevelHandler.AudioHandlerTag;
+        Sound = sounds.AddComponent<AudioSource>();
+        var player = sounds.AddComponent<AudioHandler>();
+        // Every effect is one short tone, over before the next frame.
+        var tone = new AudioClip("tone", 22050, 1, new float[100]);
+        player.cannonAudio = player.doorAudio = player.physicalButtonAudio = player.starsAudio = player.buttonClickAudio = player.takeItemAudio = tone;
+
+        var file = new LevelFile();
+        file.Objects.Add(new LevelObject { Prefab = LevelReader.GirlPrefab, Name = "girl" });
+        file.Objects.Add(new LevelObject { Prefab = LevelReader.BoyPrefab, Name = "boy" });
+        var objects = new Dictionary<string, GameObject> { ["girl"] = Girl.GameObject, ["boy"] = Boy.GameObject };
+        var context = new LevelRigContext(scene, "test", file, objects);
+        new LevelRig().Add(new LevelHandlerRigPart()).Add(new EndScreenRigPart()).Add(new DeviceButtonsRigPart()).Build(context);
+        Handler = LevelHandlerRigPart.HandlerOf(context)!;
+        Handler.averageCompletionTime = ReferenceTime;
+        Handler._timer = Countdown.GameObject;
+        Handler.train = Train.GameObject;
+        EndScreen = Handler.endScreen!.GetComponent<EndScreen>()!;
+    }
+
+    private static PlayerMovement Character(Engine.Scenes.Scene scene, string name, int number)
+    {
+        var gameObject = scene.CreateObject(name);
+        gameObject.Tag = PlayerMovement.PlayerTag;
+        var character = gameObject.AddComponent<PlayerMovement>();
+        character.characterNum = number;
+        return character;
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
