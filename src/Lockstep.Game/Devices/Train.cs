@@ -11,7 +11,7 @@ namespace Lockstep.Game.Devices;
 /// second later it sets off with a puff of smoke and its running animation toward its destination, where it
 /// stops.
 /// </summary>
-public sealed class Train : Component
+public sealed class Train : Component, ILevelTrain
 {
     public const string AnimatorMove = "move";
 
@@ -52,6 +52,8 @@ public sealed class Train : Component
         canRotate = true;
         StartRoutine(Depart());
     }
+
+    void ILevelTrain.StartRun() => MoveTrain();
 
     protected override void Update()
     {

@@ -54,7 +54,7 @@ public sealed class BoxLevelFileTests : IDisposable
         Near.Equal(new Vector3(4f, 1f, 0f), scene.Find("crate")!.Transform.Position, 0.05f);
 
         var train = scene.Find("train")!.GetComponent<Train>()!;
-        train.MoveTrain();
+        ((ILevelTrain)train).StartRun();
         Step(3f);
         Assert.Equal(new Vector3(8f, 0f, -6f), train.Transform.Position);
         Assert.Equal(0f, MathUtil.Wrap360(scene.Find("rail1")!.Transform.LocalEulerAngles.Z + 180f) - 180f, 0.01f);

@@ -11,11 +11,12 @@ namespace Lockstep.Game.Tests.Mechanisms;
 /// <summary>A headless level scene for the mechanisms: a floor, prefabs, characters, stepped by frames of 1/60 s.</summary>
 public sealed class MechanismWorld : IDisposable
 {
-    public MechanismWorld()
+    /// <param name="sceneIndex">The scene's build index: a level's when the test scores or unlocks.</param>
+    public MechanismWorld(int sceneIndex = 0)
     {
         Runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false } });
-        Runtime.Scenes.Register(0, "Level", _ => { });
-        Runtime.Scenes.LoadNow(0);
+        Runtime.Scenes.Register(sceneIndex, "Level", _ => { });
+        Runtime.Scenes.LoadNow(sceneIndex);
     }
 
     public GameRuntime Runtime { get; }
