@@ -1,0 +1,52 @@
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Rendering;
+
+namespace Lockstep.Game.Models;
+
+/// <summary>
+/// Water: a glossy pool <c>width × depth</c> units (at most <see cref="MaxCells"/> a side) with pale ripple
+/// marks, its surface <see cref="SurfaceDepth"/> below the origin, which lies at floor height (y = 0) in the
+/// middle of the area; the pool is 0.1 thick. Casts no shadow.
+/// </summary>
+public static class WaterModel
+{
+    public const float SurfaceDepth = 0.3f;
+    public const int MaxCells = 32;
+
+    private static readonly Colour s_ripple = Colour.Hex("#B4E2F0");
+
+    public static void Build(GameObject root, int width, int depth)
+    {
+        width = Math.Clamp(width, 1, MaxCells);
+        depth = Math.Clamp(depth, 1, MaxCells);
+        var pool = MeshCache.Get("water", width, depth, 0, static key => BuildPool(key.a, key.b));
+        var ripples = MeshCache.Get("ripples", width, depth, 0, static key => BuildRipples(key.a, key.b));
+        ModelPart.Piece(root, "water", pool, Palette.Water, castsShadows: false);
+        ModelPart.Piece(root, "ripples", ripples, ModelPalette.Painted, castsShadows: false);
+    }
+
+    private static MeshData BuildPool(int width, int depth) => new MeshBuilder()
+        .RoundedBox(new Vector3(0f, -SurfaceDepth - 0.05f, 0f), new Vector3(width, 0.1f, depth), 0.04f, 2)
+        .Build($"water{width}x{depth}");
+
+    /// <summary>A short pale streak in most cells, placed by a fixed hash of the cell so every pool looks the same.</summary>
+    private static MeshData BuildRipples(int width, int depth)
+    {
+        var b = new MeshBuilder { Colour = s_ripple };
+        for (var x = 0; x < width; x++)
+        {
+            for (var z = 0; z < depth; z++)
+            {
+                var hash = (uint)(x * 73856093) ^ (uint)(z * 19349663);
+                hash *= 2654435761u;
+                if ((hash & 3) == 0) continue;
+                var dx = ((hash >> 4) & 255) / 255f - 0.5f;
+                var dz = ((hash >> 12) & 255) / 255f - 0.5f;
+                var centre = new Vector3(x - (width - 1) / 2f + dx * 0.5f, -SurfaceDepth + 0.004f, z - (depth - 1) / 2f + dz * 0.5f);
+                b.Box(centre, new Vector3(0.34f + ((hash >> 20) & 7) * 0.03f, 0.01f, 0.05f));
+            }
+        }
+        return b.Build($"ripples{width}x{depth}");
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Lockstep.Engine.Animation;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Rendering;
+using Lockstep.Engine.Scenes;
+using Lockstep.Game.Devices;
+using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
+
+namespace Lockstep.Game.Scenes.Levels.Prefabs.Devices;
+
+/// <summary>
+/// "levelTrain": the train that leaves when the level's last gate opens. It runs along its local +X; its origin
+/// is on the rails' top under the middle of the locomotive. The level names its <c>endDestination</c> (a
+/// "trainStop") and its <c>rails</c> ("trainRail" pieces), and points the level handler's <c>train</c> at it.
+/// Parts: "model" (with the wheels the "move" animation turns), "smoke" (the puff at the chimney).
+/// </summary>
+public sealed class LevelTrainPrefab : IPrefab
+{
+    /// <summary>The solid body of the train, so that nobody walks through it.</summary>
+    public static readonly Vector3 BodySize = new(4.9f, 1.6f, 1.3f);
+
+    public string Name => "levelTrain";
+
+    public GameObject Build(Scene scene, string name)
+    {
+        var root = scene.CreateObject(name);
+        var chimney = TrainLooks.Train(scene, root.Transform, out var controller);
+        BoxPrefabParts.SolidOn(root, new Vector3(-1f, BodySize.Y / 2f, 0f), BodySize);
+        root.AddComponent<Animator>().Controller = controller;
+        var smoke = scene.CreateObject("smoke", root.Transform);
+        smoke.Transform.LocalPosition = chimney;
+        var puff = smoke.AddComponent<ParticleEffect>();
+        puff.Kind = ParticleKind.SmokePuff;
+        root.AddComponent<Train>().smoke = puff;
+        return root;
+    }
+}

@@ -1,0 +1,20 @@
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Scenes;
+
+namespace Lockstep.Game.Scenes.Levels.Prefabs.Devices;
+
+/// <summary>
+/// "trainStop": where the level train stops, a buffer at the end of the line. The train's origin comes to rest
+/// on the stop's origin, so the stop's buffer stands just ahead of the locomotive's front. Part: "model".
+/// </summary>
+public sealed class TrainStopPrefab : IPrefab
+{
+    public string Name => "trainStop";
+
+    public GameObject Build(Scene scene, string name)
+    {
+        var root = scene.CreateObject(name);
+        TrainLooks.Stop(scene, root.Transform);
+        return root;
+    }
+}
