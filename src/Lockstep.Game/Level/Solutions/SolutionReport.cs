@@ -5,7 +5,7 @@ using Lockstep.Game.Characters;
 
 namespace Lockstep.Game.Level.Solutions;
 
-/// <summary>One line on how a played solution left the level: its frames, where the characters stand, the stars.</summary>
+/// <summary>One line on how a played solution left the level: its frames, where the characters stand, whether the end screen shows and its stars.</summary>
 public static class SolutionReport
 {
     public static string Describe(GameRuntime runtime, SolutionPlayback playback)
@@ -18,7 +18,12 @@ public static class SolutionReport
             text.Append(CultureInfo.InvariantCulture, $"; {character.Name} at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00})");
         }
         if (runtime.FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>() is { } handler)
+        {
             text.Append(CultureInfo.InvariantCulture, $"; level time {handler.ScoredTime:0.00} s");
+            text.Append(handler.endScreen is { ActiveInHierarchy: true }
+                ? string.Create(CultureInfo.InvariantCulture, $"; end screen with {handler._starsNum} star(s)")
+                : "; no end screen");
+        }
         return text.ToString();
     }
 }

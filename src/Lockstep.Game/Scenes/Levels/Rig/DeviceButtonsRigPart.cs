@@ -37,6 +37,11 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
     private static readonly Vector2 s_buttonSize = new(300f, 100f);
     private const float RowStep = 130f;
 
+    // The columns stand clear of the other controls: the girl's above the movement stick and its key hints,
+    // the boy's between the jump button and the zoom control, left of the zoom so that neither covers the other.
+    private static readonly Vector2 s_girlCorner = new(60f, 470f);
+    private static readonly Vector2 s_boyCorner = new(-200f, 470f);
+
     public int Order => RigOrder.OnScreenControls;
 
     public void Build(LevelRigContext context)
@@ -51,7 +56,7 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         root.AddComponent<Canvas>();
         var keys = root.AddComponent<ShortcutKeys>();
 
-        var girl = UiParts.Group(root, "girl", AnchorPreset.BottomLeft, new Vector2(60f, 300f), new Vector2(s_buttonSize.X, 4 * RowStep));
+        var girl = UiParts.Group(root, "girl", AnchorPreset.BottomLeft, s_girlCorner, new Vector2(s_buttonSize.X, 4 * RowStep));
         var press = Row(girl, "uiButtonGirl", AnchorPreset.BottomLeft, 0, UiParts.GirlJacket, IconShape.Check, LevelTexts.Press, lh.OnUiButtonGirlClicked);
         var enterCannon = Row(girl, "cannonButtonGirl", AnchorPreset.BottomLeft, 1, UiParts.GirlJacket, IconShape.Next, LevelTexts.EnterCannon, lh.CannonButtonGirl);
         var exitCannon = Row(girl, "exitCannonButtonGirl", AnchorPreset.BottomLeft, 1, UiParts.GirlJacket, IconShape.Back, LevelTexts.ExitCannon, lh.ExitCannonGirlButtonClick);
@@ -66,7 +71,7 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         lh.exitPillarButtonGirl = exitPillar.GameObject;
         AddKeys(keys, GirlUseKey, GirlLeaveKey, press, enterCannon, exitCannon, shoot, enterPillar, exitPillar);
 
-        var boy = UiParts.Group(root, "boy", AnchorPreset.BottomRight, new Vector2(-60f, 300f), new Vector2(s_buttonSize.X, 4 * RowStep));
+        var boy = UiParts.Group(root, "boy", AnchorPreset.BottomRight, s_boyCorner, new Vector2(s_buttonSize.X, 4 * RowStep));
         press = Row(boy, "uiButtonBoy", AnchorPreset.BottomRight, 0, UiParts.BoyJacket, IconShape.Check, LevelTexts.Press, lh.OnUiButtonBoyClicked);
         enterCannon = Row(boy, "cannonButtonBoy", AnchorPreset.BottomRight, 1, UiParts.BoyJacket, IconShape.Next, LevelTexts.EnterCannon, lh.CannonButtonBoy);
         exitCannon = Row(boy, "exitCannonButtonBoy", AnchorPreset.BottomRight, 1, UiParts.BoyJacket, IconShape.Back, LevelTexts.ExitCannon, lh.ExitCannonBoyButtonClick);

@@ -1,0 +1,58 @@
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Diagnostics;
+using Lockstep.Engine.Hosting;
+using Lockstep.Engine.Storage;
+using Lockstep.Game.Level;
+using Lockstep.Game.Level.Solutions;
+using Lockstep.Game.Scenes;
+using Lockstep.Game.Scenes.Levels;
+
+namespace Lockstep.Game.Tests.Levels.Shipped;
+
+/// <summary>One of the game's own levels, loaded headless from the shipped files with a fresh store.</summary>
+internal sealed class ShippedLevel : IDisposable
+{
+    public ShippedLevel(int level)
+    {
+        Level = level;
+        Store = new MemoryStore();
+        Runtime = new GameRuntime(new RuntimeOptions { Store = Store, Log = new Log { WritesToStandardError = false }, IsHeadless = true });
+        var failure = BuildTable.Register(Runtime, LevelLoader.Game());
+        Runtime.Scenes.LoadNow(BuildTable.SceneOfLevel(level));
+        Assert.Null(failure.PendingMessage);
+        Host = new HeadlessHost(Runtime);
+    }
+
+    public int Level { get; }
+    public MemoryStore Store { get; }
+    public GameRuntime Runtime { get; }
+    public HeadlessHost Host { get; }
+
+    public LevelHandler Handler => Runtime.FindWithTag(LevelHandler.LevelHandlerTag)!.GetComponent<LevelHandler>()!;
+
+    public bool ShowsEndScreen => Handler.endScreen is { ActiveInHierarchy: true };
+
+    /// <summary>The level's solution script, as the game reads it.</summary>
+    public SolutionScript Solution => SolutionFiles.Load(Level, TextWriter.Null) ?? throw new Xunit.Sdk.XunitException($"Level {Level} has no readable solution.");
+
+    /// <summary>Plays <paramref name="script"/> to its end line; fails on a line that could not be played.</summary>
+    public void Play(SolutionScript script)
+    {
+        using var playback = new SolutionPlayback(Runtime, script);
+        Host.RunUntil(() => playback.IsFinished || playback.Failure is not null, script.EndFrame + 1);
+        Assert.Null(playback.Failure);
+        Assert.True(playback.IsFinished, $"{script.FileName} did not reach its end line.");
+    }
+
+    /// <summary>Every level that ships with both its file and its solution.</summary>
+    public static TheoryData<int> All()
+    {
+        var data = new TheoryData<int>();
+        var files = LevelFiles.Shipped();
+        for (var level = 1; level <= BuildTable.LevelCount; level++)
+            if (files.Exists(level) && File.Exists(SolutionFiles.PathOf(level))) data.Add(level);
+        return data;
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}

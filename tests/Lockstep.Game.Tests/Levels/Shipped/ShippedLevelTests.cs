@@ -1,0 +1,47 @@
+using Lockstep.Game.Level;
+using Lockstep.Game.Level.Solutions;
+
+namespace Lockstep.Game.Tests.Levels.Shipped;
+
+public sealed class ShippedLevelTests
+{
+    [Fact]
+    public void The_first_level_ships_with_its_solution() => Assert.Contains(1, ShippedLevel.All().Select(row => row.Data));
+
+    [Theory]
+    [MemberData(nameof(ShippedLevel.All), MemberType = typeof(ShippedLevel))]
+    public void Its_solution_plays_from_the_first_frame_to_the_end_screen_with_a_star_kept(int level)
+    {
+        using var game = new ShippedLevel(level);
+        game.Play(game.Solution);
+
+        Assert.True(game.ShowsEndScreen, $"Level {level}'s solution ended without the end screen.");
+        Assert.InRange(game.Handler._starsNum, 1, 3);
+        Assert.Equal(game.Handler._starsNum, game.Store.GetInt(SaveKeys.StarsOfLevel(level)));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevel.All), MemberType = typeof(ShippedLevel))]
+    public void It_does_not_end_by_itself_nor_with_the_first_half_of_its_solution(int level)
+    {
+        using var game = new ShippedLevel(level);
+        var solution = game.Solution;
+        game.Play(FirstHalf(solution));
+        // As long again with the hands off: still no finish.
+        game.Host.Run(solution.EndFrame);
+        Assert.False(game.ShowsEndScreen, $"Level {level} ended with half its solution.");
+
+        using var idle = new ShippedLevel(level);
+        idle.Host.Run(2 * solution.EndFrame);
+        Assert.False(idle.ShowsEndScreen, $"Level {level} ended with no input.");
+    }
+
+    /// <summary>The first half of the script's lines, ending where the next line would have come.</summary>
+    private static SolutionScript FirstHalf(SolutionScript script)
+    {
+        var lines = script.Steps.Count - 1;
+        var kept = script.Steps.Take(lines / 2).ToList();
+        kept.Add(SolutionStep.End(script.Steps[lines / 2].Frame));
+        return new SolutionScript(script.FileName, kept);
+    }
+}
