@@ -4,9 +4,12 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Scenes;
+using Lockstep.Game.Characters;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.Level;
 using Lockstep.Game.Mechanisms;
 using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.Scenes.Levels.Rig;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 
@@ -69,6 +72,48 @@ internal sealed class MechanismScene : IDisposable
         var body = box.AddComponent<Rigidbody>();
         body.Mass = 1f;
         return body;
+    }
+
+    /// <summary>The level handler (tagged "lh") with the on-screen device buttons bound to it.</summary>
+    public LevelHandler Hub()
+    {
+        var holder = Scene.CreateObject("LevelHandler");
+        holder.Tag = LevelHandler.LevelHandlerTag;
+        var hub = holder.AddComponent<LevelHandler>();
+        DeviceButtonsRigPart.BuildButtons(Scene, hub);
+        return hub;
+    }
+
+    /// <summary>A character as a level builds one, feet at <paramref name="feet"/>, facing +Z; it walks only when <see cref="Walk"/> says so.</summary>
+    public PlayerMovement Character(int characterNum, Vector3 feet, LevelHandler? hub = null)
+    {
+        var body = Scene.CreateObject(characterNum == 0 ? "girl" : "boy");
+        body.Tag = PlayerMovement.PlayerTag;
+        body.Layer = GameLayers.Player;
+        body.Transform.LocalPosition = feet;
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.6f;
+        capsule.Center = new Vector3(0f, 0.8f, 0f);
+        var rigidbody = body.AddComponent<Rigidbody>();
+        rigidbody.FreezeRotation = true;
+        rigidbody.Mass = 1f;
+        var character = body.AddComponent<PlayerMovement>();
+        character.characterNum = characterNum;
+        character.groundLayer = GameLayers.GroundMask;
+        character.climbableLayer = GameLayers.ClimbableMask;
+        character.pushableLayer = GameLayers.PushableMask;
+        character.lh = hub;
+        return character;
+    }
+
+    /// <summary>Walks <paramref name="character"/> along one world axis for <paramref name="seconds"/>, then stops it.</summary>
+    public void Walk(PlayerMovement character, Vector2 direction, float seconds, float speed = 2f)
+    {
+        character.GetPlayerInput(direction.X, direction.Y, speed);
+        Seconds(seconds);
+        character.GetPlayerInput(0f, 0f, speed);
+        Frames(2);
     }
 
     public void Frames(int count)

@@ -1,0 +1,160 @@
+using Lockstep.Engine.Animation;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Physics;
+using Lockstep.Engine.Rendering;
+using Lockstep.Game.Characters;
+using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Sound;
+using Lockstep.Game.Level;
+
+namespace Lockstep.Game.Mechanisms;
+
+/// <summary>
+/// A floor button. Standing on it does not press it: the first character to step on is offered a press button
+/// of their own on the screen, and that press (or a cannon ball landing on the button) flips it between pressed
+/// and released. Pressing gives the press orders of its action flags to its target, releasing the release
+/// orders; in gate mode it holds the target gate's conditions instead, for <see cref="timedControllerTimer"/>
+/// seconds unless it drives both.
+/// </summary>
+public sealed class PhysicalButton : Component, IPressable
+{
+    public const string PressButtonParameter = "pressButton";
+
+    public Animator? anim;
+    public GameObject[] _light = [];
+    public Material lightRed = Palette.LightRed;
+    public Material lightGreen = Palette.LightGreen;
+    [NonSerialized] public LevelHandler? lh;
+
+    /// <summary>Gate mode: the button sets the conditions of the gate on <see cref="_object"/> instead of giving orders.</summary>
+    public bool usesTimedController;
+
+    public bool firstCondition;
+    public bool secondCondition;
+
+    /// <summary>True while the button is free to be offered to the next character who steps on it.</summary>
+    [NonSerialized] public bool isFirstTime;
+
+    public bool openDoor;
+    public bool moveLift;
+    public bool moveBox;
+    public bool movePusher;
+
+    /// <summary>The object carrying the mechanism group, moving box or gate to command.</summary>
+    public Transform? _object;
+
+    /// <summary>Pressed (true) or released.</summary>
+    [NonSerialized] public bool isButtonClicked;
+
+    /// <summary>Seconds of game time a gate-mode press holds its condition before the button lets go by itself.</summary>
+    public float timedControllerTimer = 1f;
+
+    [NonSerialized] public float timer;
+    [NonSerialized] public bool startTimer;
+    [NonSerialized] public AudioHandler? ah;
+
+    protected override void Start()
+    {
+        ah = FindWithTag(MechanismTags.AudioHandler)?.GetComponent<AudioHandler>();
+        lh = FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>();
+        isFirstTime = true;
+        timer = timedControllerTimer;
+        IndicatorLights.Set(_light, green: false, lightGreen, lightRed);
+    }
+
+    protected override void Update()
+    {
+        if (startTimer && usesTimedController) timer -= Time.DeltaTime;
+        if (timer > 0f) return;
+        OnButtonClick();
+        startTimer = false;
+        timer = timedControllerTimer;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var visitor = other.GameObject;
+        if (visitor.CompareTag(PlayerMovement.PlayerTag) && isFirstTime && visitor.GetComponent<PlayerMovement>() is { } character)
+        {
+            Offer(character.characterNum);
+            isFirstTime = false;
+        }
+        if (visitor.CompareTag(MechanismTags.CannonBall))
+        {
+            ah?.PlayAudio(GameSounds.FloorButton);
+            OnButtonClick();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var visitor = other.GameObject;
+        if (!visitor.CompareTag(PlayerMovement.PlayerTag)) return;
+        if (visitor.GetComponent<PlayerMovement>() is { } character)
+        {
+            if (character.characterNum == 1) lh?.ActivateUiButtonBoy(false);
+            else if (character.characterNum == 0) lh?.ActivateUiButtonGirl(false);
+        }
+        isFirstTime = true;
+    }
+
+    /// <summary>Presses a released button or releases a pressed one.</summary>
+    public void OnButtonClick()
+    {
+        isButtonClicked = !isButtonClicked;
+        if (_object is null) return;
+        var target = _object.GameObject;
+        if (usesTimedController)
+        {
+            HoldGate(target, isButtonClicked);
+            return;
+        }
+        var flags = new ActionFlags(openDoor, moveLift, moveBox, movePusher);
+        foreach (var action in MechanismActions.DeviceOrder)
+        {
+            if (!flags.Has(action)) continue;
+            MechanismActions.Give(action, isButtonClicked, target);
+            Show(isButtonClicked);
+        }
+    }
+
+    private void Offer(int characterNum)
+    {
+        if (lh is null) return;
+        if (characterNum == 1)
+        {
+            lh.ActivateUiButtonBoy(true);
+            lh.SetUIBoyButton(GameObject);
+        }
+        else if (characterNum == 0)
+        {
+            lh.ActivateUiButtonGirl(true);
+            lh.SetUIGirlButton(GameObject);
+        }
+    }
+
+    private void HoldGate(GameObject target, bool pressed)
+    {
+        if (pressed)
+        {
+            MechanismActions.SetConditions(target, firstCondition, secondCondition, met: true);
+            Show(true);
+            // A button that drives both conditions stays pressed until it is pressed again.
+            if (firstCondition && secondCondition) return;
+            timer = timedControllerTimer;
+            startTimer = true;
+            return;
+        }
+        // Letting go clears the first condition, or else the second: a button driving both clears only the first.
+        MechanismActions.SetConditions(target, firstCondition, !firstCondition && secondCondition, met: false);
+        Show(false);
+        startTimer = false;
+        timer = timedControllerTimer;
+    }
+
+    private void Show(bool pressed)
+    {
+        IndicatorLights.Set(_light, pressed, lightGreen, lightRed);
+        anim?.SetBool(PressButtonParameter, pressed);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Physics;
+using Lockstep.Engine.Rendering;
+using Lockstep.Engine.Scenes;
+using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Scenes.Levels;
+
+namespace Lockstep.Game.Scenes.Galleries;
+
+/// <summary>The ground of a device gallery: solid cream floor tiles (with gaps where asked), a sage wall with doorways, honey boxes.</summary>
+internal static class GalleryIsland
+{
+    private static readonly MeshData s_tile = new MeshBuilder().RoundedBox(new Vector3(0f, -0.15f, 0f), new Vector3(1f, 0.3f, 1f), 0.05f, 2).Build("galleryTile");
+    private static readonly MeshData s_wall = new MeshBuilder().RoundedBox(Vector3.Zero, new Vector3(1f, 1f, 1f), 0.08f).Build("galleryWall");
+    private static readonly MeshData s_box = new MeshBuilder().RoundedBox(Vector3.Zero, Vector3.One, 0.08f).Build("galleryBox");
+
+    public const float WallHeight = 2.6f;
+    private const float WallThickness = 0.6f;
+
+    /// <summary>
+    /// Tiles 1 × 1 centred on half units from −<paramref name="halfWidth"/> to +<paramref name="halfWidth"/>, none
+    /// drawn in the holes (centre and size) where a lift or a turntable lies flush with the floor. One collider
+    /// carries them all, so a box sliding across never catches on a seam; the moving parts in the holes are
+    /// bodies of their own, which the still floor does not hold back.
+    /// </summary>
+    public static void Build(Scene scene, int halfWidth, int halfDepth, (Vector2 Centre, Vector2 Size)[] holes)
+    {
+        var floor = scene.CreateObject("floor");
+        for (var x = -halfWidth; x < halfWidth; x++)
+        {
+            for (var z = -halfDepth; z < halfDepth; z++)
+            {
+                if (!InHole(new Vector2(x + 0.5f, z + 0.5f), holes)) Tile(scene, floor.Transform, x, z);
+            }
+        }
+        var ground = floor.AddComponent<BoxCollider>();
+        ground.Size = new Vector3(halfWidth * 2f, 0.3f, halfDepth * 2f);
+        ground.Center = new Vector3(0f, -0.15f, 0f);
+    }
+
+    private static void Tile(Scene scene, Transform floor, int x, int z)
+    {
+        var tile = scene.CreateObject("tile", floor);
+        tile.Transform.LocalPosition = new Vector3(x + 0.5f, 0f, z + 0.5f);
+        var renderer = tile.AddComponent<MeshRenderer>();
+        renderer.Mesh = s_tile;
+        renderer.Material = ((x + z) & 1) == 0 ? Palette.FloorLight : Palette.FloorDark;
+        renderer.CastsShadows = false;
+    }
+
+    /// <summary>A wall along X at depth <paramref name="z"/>, leaving each (centre, width) doorway open.</summary>
+    public static void WallWithGaps(Scene scene, float z, int fromX, int toX, (float Centre, float Width)[] doorways)
+    {
+        var wall = scene.CreateObject("wall");
+        for (var x = fromX; x < toX; x++)
+        {
+            var centre = x + 0.5f;
+            if (InDoorway(centre, doorways)) continue;
+            var block = scene.CreateObject("block", wall.Transform);
+            block.Transform.LocalPosition = new Vector3(centre, WallHeight / 2f, z);
+            block.Transform.LocalScale = new Vector3(1f, WallHeight, WallThickness);
+            var renderer = block.AddComponent<MeshRenderer>();
+            renderer.Mesh = s_wall;
+            renderer.Material = Palette.Wall;
+            block.AddComponent<BoxCollider>().Size = Vector3.One;
+        }
+    }
+
+    /// <summary>A 1-unit honey box standing at <paramref name="feet"/>; a pushable body unless it rides <paramref name="parent"/>.</summary>
+    public static GameObject Box(Scene scene, string name, Vector3 feet, Transform? parent = null)
+    {
+        var box = scene.CreateObject(name, parent);
+        box.Tag = MechanismTags.Pushable;
+        box.Layer = GameLayers.Pushable;
+        box.Transform.LocalPosition = feet + new Vector3(0f, 0.5f, 0f);
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Mesh = s_box;
+        renderer.Material = Palette.Box;
+        renderer.Outline = true;
+        box.AddComponent<BoxCollider>().Size = Vector3.One;
+        if (parent is null) box.AddComponent<Rigidbody>().Mass = 1f;
+        return box;
+    }
+
+    private static bool InHole(Vector2 centre, (Vector2 Centre, Vector2 Size)[] holes)
+    {
+        foreach (var (middle, size) in holes)
+        {
+            if (MathF.Abs(centre.X - middle.X) < size.X / 2f && MathF.Abs(centre.Y - middle.Y) < size.Y / 2f) return true;
+        }
+        return false;
+    }
+
+    private static bool InDoorway(float centre, (float Centre, float Width)[] doorways)
+    {
+        foreach (var (middle, width) in doorways)
+        {
+            if (MathF.Abs(centre - middle) < width / 2f) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Lockstep.Engine.Animation;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Physics;
+using Lockstep.Engine.Rendering;
+using Lockstep.Game.Level;
+using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
+
+namespace Lockstep.Game.Tests.Mechanisms;
+
+public sealed class FloorButtonTests : IDisposable
+{
+    private readonly MechanismScene _world = new();
+    private readonly LevelHandler _hub;
+    private readonly PhysicalButton _button;
+    private GlobalController _door;
+    private readonly GlobalController _lift;
+
+    public FloorButtonTests()
+    {
+        _world.Floor();
+        _hub = _world.Hub();
+        _button = _world.Place<FloorButtonPrefab>("button1", Vector3.Zero).GetComponent<PhysicalButton>()!;
+        _door = _world.Place<SlidingDoorPrefab>("door1", new Vector3(0f, 0f, 6f)).GetComponent<GlobalController>()!;
+        _lift = _world.Place<LiftPrefab>("lift1", new Vector3(-6f, 0f, 6f)).GetComponent<GlobalController>()!;
+        _button._object = _door.Transform;
+    }
+
+    private GameObject PressButtonOf(int characterNum) => characterNum == 0 ? _hub.uiButtonGirl! : _hub.uiButtonBoy!;
+
+    private void Press(int characterNum)
+    {
+        if (characterNum == 0) _hub.OnUiButtonGirlClicked();
+        else _hub.OnUiButtonBoyClicked();
+    }
+
+    private bool IsLit => _button._light[0].GetComponentInChildren<SignalLight>(includeHidden: true)!.IsGreen;
+
+    private bool IsDown => _button.anim!.GetBool(PhysicalButton.PressButtonParameter);
+
+    private bool IsDoorOpening => Vector3.Distance(_door.newLeftDoorPos, _door.leftDoorOpenPoint!.Position) < 1e-4f;
+
+    private bool IsLiftRising => Vector3.Distance(_lift.newLiftPos, _lift.liftTopPoint!.Position) < 1e-4f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_character_on_the_button_gets_a_press_button_whose_press_opens_the_door(int characterNum)
+    {
+        var character = _world.Character(characterNum, new Vector3(-3f, 0f, 0f), _hub);
+        _button.openDoor = true;
+        _world.Frames(2);
+        Assert.False(PressButtonOf(characterNum).ActiveSelf);
+
+        _world.Walk(character, Vector2.UnitX, 1.5f);
+        Assert.True(PressButtonOf(characterNum).ActiveSelf);
+        Assert.False(PressButtonOf(1 - characterNum).ActiveSelf);
+        Assert.Same(_button.GameObject, characterNum == 0 ? _hub.girlUIButton : _hub.boyUIButton);
+
+        Press(characterNum);
+        // The button's click and the door's sound, asked for in the same frame, both play.
+        Assert.Equal(2, _world.SoundsPlaying);
+        _world.Seconds(3f);
+        Assert.True(_button.isButtonClicked);
+        Assert.True(IsLit && IsDown);
+        Assert.True(Vector3.Distance(_door.leftDoor!.Transform.Position, _door.leftDoorOpenPoint!.Position) < 0.01f, "The door has opened.");
+
+        _world.Walk(character, Vector2.UnitX, 1.5f);
+        Assert.False(PressButtonOf(characterNum).ActiveSelf);
+        Assert.True(_button.isButtonClicked, "Stepping off does not release the button.");
+    }
+
+    [Theory]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(false, false, false, false)]
+    public void A_press_gives_the_press_orders_of_the_set_flags_and_the_next_press_their_release_orders(bool openDoor, bool moveLift, bool moveBox, bool movePusher)
+    {
+        var box = _lift.GameObject.AddComponent<RecordingBox>();
+        _button._object = _lift.Transform;
+        _lift.leftDoor = _world.Find("door1/leafLeft");
+        _lift.leftDoorIdlePoint = _world.Find("door1/leftIdlePoint").Transform;
+        _lift.leftDoorOpenPoint = _world.Find("door1/leftOpenPoint").Transform;
+        _lift.isDoorAuto = true;
+        (_button.openDoor, _button.moveLift, _button.moveBox, _button.movePusher) = (openDoor, moveLift, moveBox, movePusher);
+        var anyFlag = openDoor || moveLift || moveBox || movePusher;
+        _world.Frames(2);
+        _door = _lift;
+
+        _button.OnButtonClick();
+        Assert.True(_button.isButtonClicked);
+        Assert.Equal(openDoor, IsDoorOpening);
+        Assert.Equal(moveLift, IsLiftRising);
+        Assert.Equal(moveBox ? ["MoveBox"] : Array.Empty<string>(), box.Orders);
+        Assert.Equal(movePusher, Vector3.Distance(_lift.newPusherPos, Vector3.Zero) > 0f || movePusher);
+        // Without a flag the button only changes its state: lights and cap stay as they were.
+        Assert.Equal(anyFlag, IsLit);
+        Assert.Equal(anyFlag, IsDown);
+
+        _button.OnButtonClick();
+        Assert.False(_button.isButtonClicked);
+        Assert.False(IsDoorOpening && openDoor);
+        Assert.False(IsLiftRising);
+        Assert.Equal(moveBox ? ["MoveBox", "MoveBoxBack"] : Array.Empty<string>(), box.Orders);
+        Assert.False(IsLit);
+        Assert.False(IsDown);
+    }
+
+    public void Dispose() => _world.Dispose();
+}
