@@ -20,23 +20,43 @@ internal static class GalleryIsland
 
     /// <summary>
     /// Tiles 1 × 1 centred on half units from −<paramref name="halfWidth"/> to +<paramref name="halfWidth"/>, none
-    /// drawn in the holes (centre and size) where a lift or a turntable lies flush with the floor. One collider
-    /// carries them all, so a box sliding across never catches on a seam; the moving parts in the holes are
-    /// bodies of their own, which the still floor does not hold back.
+    /// in the holes (centre and size) where a lift, a platform or a box hole lies. The solid ground is as few
+    /// colliders as the holes allow (runs of tiles, rows alike merged), so a box sliding across rarely meets a
+    /// seam, and what lies in a hole has room to sink.
     /// </summary>
     public static void Build(Scene scene, int halfWidth, int halfDepth, (Vector2 Centre, Vector2 Size)[] holes)
     {
         var floor = scene.CreateObject("floor");
-        for (var x = -halfWidth; x < halfWidth; x++)
+        var runs = new List<(int From, int To)>[halfDepth * 2];
+        for (var row = 0; row < runs.Length; row++)
         {
-            for (var z = -halfDepth; z < halfDepth; z++)
+            var z = row - halfDepth;
+            runs[row] = [];
+            var from = int.MinValue;
+            for (var x = -halfWidth; x <= halfWidth; x++)
             {
-                if (!InHole(new Vector2(x + 0.5f, z + 0.5f), holes)) Tile(scene, floor.Transform, x, z);
+                var solid = x < halfWidth && !InHole(new Vector2(x + 0.5f, z + 0.5f), holes);
+                if (solid) Tile(scene, floor.Transform, x, z);
+                if (solid && from == int.MinValue) from = x;
+                if (solid || from == int.MinValue) continue;
+                runs[row].Add((from, x));
+                from = int.MinValue;
             }
         }
+        for (var row = 0; row < runs.Length;)
+        {
+            var last = row;
+            while (last + 1 < runs.Length && runs[last + 1].SequenceEqual(runs[row])) last++;
+            foreach (var (from, to) in runs[row]) Ground(floor, from, to, row - halfDepth, last + 1 - halfDepth);
+            row = last + 1;
+        }
+    }
+
+    private static void Ground(GameObject floor, int fromX, int toX, int fromZ, int toZ)
+    {
         var ground = floor.AddComponent<BoxCollider>();
-        ground.Size = new Vector3(halfWidth * 2f, 0.3f, halfDepth * 2f);
-        ground.Center = new Vector3(0f, -0.15f, 0f);
+        ground.Size = new Vector3(toX - fromX, 0.3f, toZ - fromZ);
+        ground.Center = new Vector3((fromX + toX) / 2f, -0.15f, (fromZ + toZ) / 2f);
     }
 
     private static void Tile(Scene scene, Transform floor, int x, int z)
@@ -67,6 +87,19 @@ internal static class GalleryIsland
         }
     }
 
+    /// <summary>A sage block of <paramref name="size"/> standing on the floor at <paramref name="feet"/>.</summary>
+    public static GameObject Block(Scene scene, string name, Vector3 feet, Vector3 size)
+    {
+        var block = scene.CreateObject(name);
+        block.Transform.LocalPosition = feet + new Vector3(0f, size.Y / 2f, 0f);
+        block.Transform.LocalScale = size;
+        var renderer = block.AddComponent<MeshRenderer>();
+        renderer.Mesh = s_wall;
+        renderer.Material = Palette.Wall;
+        block.AddComponent<BoxCollider>().Size = Vector3.One;
+        return block;
+    }
+
     /// <summary>A 1-unit honey box standing at <paramref name="feet"/>; a pushable body unless it rides <paramref name="parent"/>.</summary>
     public static GameObject Box(Scene scene, string name, Vector3 feet, Transform? parent = null)
     {
@@ -79,7 +112,12 @@ internal static class GalleryIsland
         renderer.Material = Palette.Box;
         renderer.Outline = true;
         box.AddComponent<BoxCollider>().Size = Vector3.One;
-        if (parent is null) box.AddComponent<Rigidbody>().Mass = 1f;
+        if (parent is null)
+        {
+            var body = box.AddComponent<Rigidbody>();
+            body.Mass = 1f;
+            body.FreezeRotation = true;
+        }
         return box;
     }
 

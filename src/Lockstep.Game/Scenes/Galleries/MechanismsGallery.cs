@@ -12,9 +12,9 @@ using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 namespace Lockstep.Game.Scenes.Galleries;
 
 /// <summary>
-/// The mechanisms at work on one island: the three doors in a back wall, a lift, a pusher shoving a box, a box
-/// sliding onto a sensor that opens the sliding door, spinning block rows and a turning level, all driven by
-/// <see cref="MechanismsGalleryShow"/> on a loop of game time.
+/// The mechanisms at work on one island: the three doors in a back wall, a floor button that opens the hinged
+/// one, a lift, a pusher shoving a box, a box sliding onto a sensor that opens the sliding door, spinning block
+/// rows and a turning level, all driven by <see cref="MechanismsGalleryShow"/> on a loop of game time.
 /// </summary>
 public sealed class MechanismsGallery : IGallery
 {
@@ -32,12 +32,18 @@ public sealed class MechanismsGallery : IGallery
         GalleryIsland.Build(scene, halfWidth: 11, halfDepth: 6, holes: [(new Vector2(-7f, 0f), new Vector2(LiftPrefab.Size))]);
         var show = scene.CreateObject("show").AddComponent<MechanismsGalleryShow>();
         show.sliding = Place<SlidingDoorPrefab>(scene, "slidingDoor", new Vector3(-6f, 0f, 4.5f));
-        show.hinged = Place<HingedDoorPrefab>(scene, "hingedDoor", new Vector3(0f, 0f, 4.5f));
+        var hinged = Place<HingedDoorPrefab>(scene, "hingedDoor", new Vector3(0f, 0f, 4.5f));
         show.circular = Place<CircularDoorPrefab>(scene, "circularDoor", new Vector3(6f, 0f, 4.5f));
         GalleryIsland.WallWithGaps(scene, 4.5f, -11, 11, [(-6f, 2f), (0f, 2f), (6f, CircularDoorPrefab.Radius * 2f)]);
+        show.button = Place<FloorButtonPrefab>(scene, "floorButton", new Vector3(0f, 0f, 2.3f)).GetComponent<PhysicalButton>()!;
+        show.button.openDoor = true;
+        show.button._object = hinged.Transform;
         show.lift = Place<LiftPrefab>(scene, "lift", new Vector3(-7f, 0f, 0f));
-        show.pusher = Place<PusherPrefab>(scene, "pusher", new Vector3(-2.5f, 0f, -1f));
-        show.pushedBox = GalleryIsland.Box(scene, "pushedBox", new Vector3(-2.5f, 0f, 0.8f));
+        // Turned to push along +X, so the box it shoves stays in view beside it rather than behind it.
+        show.pusher = Place<PusherPrefab>(scene, "pusher", new Vector3(-3f, 0f, -0.5f));
+        show.pusher.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        show.pusher.Transform.Find("light")!.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
+        show.pushedBox = GalleryIsland.Box(scene, "pushedBox", new Vector3(-1.2f, 0f, -0.5f));
         show.liftBox = GalleryIsland.Box(scene, "liftBox", new Vector3(-7f, 0f, 0f));
         var sensor = Place<SensorTriggerPrefab>(scene, "sensor", new Vector3(2.5f, 0f, 0f)).GetComponent<SensorTrigger>()!;
         sensor.OpenDoor = true;

@@ -6,8 +6,9 @@ using Lockstep.Game.Mechanisms;
 namespace Lockstep.Game.Scenes.Galleries;
 
 /// <summary>
-/// Runs the mechanisms gallery on an 8-second loop of game time: the doors open in the first half and close in
-/// the second, the lift and pusher go and come back, the rows spin, and the level turns while the loop's first
+/// Runs the mechanisms gallery on an 8-second loop of game time: the floor button is pressed at the start of the
+/// loop and again halfway, opening and closing the hinged door; the circular door opens in the first half and
+/// closes in the second, the lift and pusher go and come back, the rows spin, and the level turns while the loop's first
 /// quarter lasts. At the start a box is slid onto the sensor, which opens the sliding door once for good.
 /// </summary>
 public sealed class MechanismsGalleryShow : Component
@@ -15,7 +16,7 @@ public sealed class MechanismsGalleryShow : Component
     private const float Loop = 8f;
 
     public GameObject? sliding;
-    public GameObject? hinged;
+    public PhysicalButton? button;
     public GameObject? circular;
     public GameObject? lift;
     public GameObject? pusher;
@@ -49,11 +50,12 @@ public sealed class MechanismsGalleryShow : Component
 
     private void Toggle(bool open)
     {
-        foreach (var door in (ReadOnlySpan<GameObject?>)[hinged, circular])
+        // The button flips with each press, so one press a half keeps it in step with the loop.
+        if (button is not null && button.isButtonClicked != open) button.OnButtonClick();
+        if (Group(circular) is { } door)
         {
-            if (Group(door) is not { } group) continue;
-            if (open) group.OpenDoor();
-            else group.CloseDoor();
+            if (open) door.OpenDoor();
+            else door.CloseDoor();
         }
         if (Group(lift) is { } raise)
         {
