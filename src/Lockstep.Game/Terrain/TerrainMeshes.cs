@@ -11,6 +11,7 @@ public static class TerrainMeshes
 {
     private static readonly Colour s_tileLight = Colour.White;
     private static readonly Colour s_tileDark = Colour.Hex("#F2E6D3");
+    private static readonly Colour s_grout = Colour.Hex("#CDBDA5");
     private static readonly Colour s_capTint = Colour.Hex("#D6E0D4");
     private static readonly Dictionary<(TerrainKind, Vector3, int, int), MeshData> s_cache = new();
 
@@ -41,9 +42,11 @@ public static class TerrainMeshes
 
     private static MeshData Floor(Vector3 tile, int columns, int rows, int parity)
     {
-        var builder = new MeshBuilder();
         var width = tile.X * columns;
         var depth = tile.Z * rows;
+        // Grout under the tiles: the gaps between them (and between two pieces) show it instead of the sky below.
+        var builder = new MeshBuilder { Colour = s_grout };
+        builder.Box(new Vector3(0f, -tile.Y / 2f - 0.03f, 0f), new Vector3(width, tile.Y - 0.06f, depth));
         for (var x = 0; x < columns; x++)
         {
             for (var z = 0; z < rows; z++)

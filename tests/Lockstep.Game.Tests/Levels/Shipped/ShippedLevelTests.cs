@@ -1,5 +1,7 @@
+using System.Numerics;
 using Lockstep.Game.Level;
 using Lockstep.Game.Level.Solutions;
+using Lockstep.Game.Mechanisms;
 
 namespace Lockstep.Game.Tests.Levels.Shipped;
 
@@ -18,6 +20,24 @@ public sealed class ShippedLevelTests
         Assert.True(game.ShowsEndScreen, $"Level {level}'s solution ended without the end screen.");
         Assert.InRange(game.Handler._starsNum, 1, 3);
         Assert.Equal(game.Handler._starsNum, game.Store.GetInt(SaveKeys.StarsOfLevel(level)));
+    }
+
+    [Fact]
+    public void In_the_first_level_both_climb_onto_their_buttons_the_gate_opens_and_the_train_reaches_its_stop()
+    {
+        using var game = new ShippedLevel(1);
+        game.Play(game.Solution);
+
+        var scene = game.Runtime.Scenes.ActiveScene;
+        foreach (var (character, button) in new[] { ("girl", "buttonGirl"), ("boy", "buttonBoy") })
+        {
+            var feet = scene.Find(character)!.Transform.Position;
+            var pad = scene.Find(button)!.Transform.Position;
+            Assert.True(Vector2.Distance(new Vector2(feet.X, feet.Z), new Vector2(pad.X, pad.Z)) < 0.5f, $"The {character} ends at {feet}, off the {button} at {pad}.");
+            Assert.Equal(pad.Y, feet.Y, 0.05f);
+        }
+        Assert.False(scene.Find("gate")!.GetComponent<TimedController>()!.firstTime, "The last gate has not fired.");
+        Assert.Equal(scene.Find("trainStop")!.Transform.Position, scene.Find("train")!.Transform.Position);
     }
 
     [Theory]
