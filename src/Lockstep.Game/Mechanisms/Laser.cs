@@ -41,12 +41,17 @@ public sealed class Laser : Component
     public int laserLayers = DefaultLayers;
     [NonSerialized] public Vector3 endPos;
 
+    // Until the beam first meets something it has no end point of its own and is drawn to its full range.
+    private bool _hasHit;
+
     // PERF: one list of hits, reused every frame.
     private readonly List<RaycastHit> _hits = new();
 
     protected override void Start()
     {
-        if (lr is null || startPos is null) return;
+        if (startPos is null) return;
+        if (!_hasHit) endPos = startPos.Position + Transform.Right * Range;
+        if (lr is null) return;
         lr.PositionCount = 2;
         lr.SetPosition(0, startPos.Position);
         lr.SetPosition(1, endPos);
@@ -57,14 +62,22 @@ public sealed class Laser : Component
         if (startPos is null) return;
         var origin = startPos.Position;
         var isHit = Cast(origin, Transform.Right);
-        if (isHit) endPos = hit.Point;
+        if (isHit)
+        {
+            endPos = hit.Point;
+            _hasHit = true;
+        }
+        else if (!_hasHit)
+        {
+            endPos = origin + Transform.Right * Range;
+        }
         // A beam whose emitter rides a turning level starts where the emitter is now.
         if (lr is not null && lr.PositionCount >= 2)
         {
             lr.SetPosition(0, origin);
             lr.SetPosition(1, endPos);
         }
-        // Into empty space: the beam keeps its last end point and its state.
+        // Into empty space after a hit: the beam keeps its last end point and its state.
         if (!isHit) return;
 
         isLaserInteruppted = Interrupts(hit.Collider.GameObject);

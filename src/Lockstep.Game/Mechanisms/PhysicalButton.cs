@@ -6,6 +6,7 @@ using Lockstep.Game.Characters;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Level;
+using Lockstep.Game.Scenes.Levels;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -46,8 +47,11 @@ public sealed class PhysicalButton : Component, IPressable
     /// <summary>Pressed (true) or released.</summary>
     [NonSerialized] public bool isButtonClicked;
 
-    /// <summary>Seconds of game time a gate-mode press holds its condition before the button lets go by itself.</summary>
-    public float timedControllerTimer = 1f;
+    /// <summary>
+    /// Seconds of game time a gate-mode press holds its condition before the button lets go by itself. Levels must
+    /// set it above zero: at zero the button would flip on every frame.
+    /// </summary>
+    [Positive] public float timedControllerTimer = 1f;
 
     [NonSerialized] public float timer;
     [NonSerialized] public bool startTimer;

@@ -90,4 +90,26 @@ public sealed class LevelErrorTests
         Assert.Null(LevelCheck.Run(6, TextWriter.Null, game.Loader));
         Assert.Null(LevelCheck.Run(7, TextWriter.Null, game.Loader));
     }
+
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("-1.5", false)]
+    [InlineData("0.25", true)]
+    public void A_gate_mode_hold_time_must_be_above_zero(string seconds, bool loads)
+    {
+        using var game = new LevelFixture(prefabs: PrefabRegistry.Game());
+        game.Write(2, LevelFixture.Level(Button($"\"usesTimedController\": true, \"timedControllerTimer\": {seconds}")));
+        var error = new StringWriter();
+
+        var exitCode = LevelCheck.Run(2, error, game.Loader);
+
+        if (loads)
+        {
+            Assert.Null(exitCode);
+            return;
+        }
+        Assert.Equal(2, exitCode);
+        Assert.Contains("object 'button1', field 'timedControllerTimer'", error.ToString());
+        Assert.Contains("PhysicalButton.timedControllerTimer: expects a number above 0", error.ToString());
+    }
 }

@@ -134,6 +134,20 @@ public sealed class LaserTests
         Assert.Equal(["MoveBox"], target.Orders);
     }
 
+    [Fact]
+    public void A_beam_that_has_never_met_anything_reaches_its_full_range_along_its_direction()
+    {
+        using var world = new MechanismWorld();
+        var (laser, target) = Beam(world);
+        laser.Transform.Rotation = MathUtil.Euler(0f, 90f, 0f);
+        world.Frames(3);
+
+        var start = laser.startPos!.Position;
+        Near.Equal(start + laser.Transform.Right * Laser.Range, laser.lr!.GetPosition(1));
+        Assert.False(laser.isLaserInteruppted);
+        Assert.Empty(target.Orders);
+    }
+
     public static TheoryData<bool, bool, bool, string[]> GateModes => new()
     {
         // Gate mode with one flag: each chosen condition once per edge, the first before the second.

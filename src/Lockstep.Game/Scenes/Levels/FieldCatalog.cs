@@ -44,7 +44,7 @@ public static class FieldCatalog
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
             {
                 if (field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute))) continue;
-                if (FieldShape.Of(field.FieldType) is { } shape) fields.Add((field, shape));
+                if (FieldShape.Of(field.FieldType) is { } shape) fields.Add((field, field.IsDefined(typeof(PositiveAttribute)) ? shape.Positive() : shape));
             }
             cached = fields.ToArray();
             s_byType[type] = cached;

@@ -7,12 +7,21 @@ namespace Lockstep.Game.Scenes.Levels;
 /// <summary>What a component field holds, as a level file writes it: its JSON form and how to read it back.</summary>
 public sealed class FieldShape
 {
-    private FieldShape(FieldKind kind, Type type, FieldShape? element)
+    private FieldShape(FieldKind kind, Type type, FieldShape? element, bool isPositive = false)
     {
         Kind = kind;
         Type = type;
         Element = element;
+        IsPositive = isPositive;
     }
+
+    /// <summary>A number that must be above zero (a field marked <see cref="PositiveAttribute"/>).</summary>
+    public bool IsPositive { get; }
+
+    /// <summary>This number shape, required to be above zero.</summary>
+    public FieldShape Positive() => Kind is FieldKind.Int or FieldKind.Float or FieldKind.Double
+        ? new FieldShape(Kind, Type, Element, isPositive: true)
+        : throw new InvalidOperationException($"Only a number can be required positive, not {Type.Name}.");
 
     public FieldKind Kind { get; }
 
@@ -50,8 +59,8 @@ public sealed class FieldShape
     public string Describe() => Kind switch
     {
         FieldKind.Bool => "true or false",
-        FieldKind.Int => "a whole number",
-        FieldKind.Float or FieldKind.Double => "a number",
+        FieldKind.Int => IsPositive ? "a whole number above 0" : "a whole number",
+        FieldKind.Float or FieldKind.Double => IsPositive ? "a number above 0" : "a number",
         FieldKind.String => "a string",
         FieldKind.Vector2 => "two numbers [x, y]",
         FieldKind.Vector3 => "three numbers [x, y, z]",
@@ -80,7 +89,8 @@ public sealed class FieldShape
     public JsonObject ToSchema() => Kind switch
     {
         FieldKind.Bool => new JsonObject { ["type"] = "boolean" },
-        FieldKind.Int => new JsonObject { ["type"] = "integer", ["minimum"] = int.MinValue, ["maximum"] = int.MaxValue },
+        FieldKind.Int => new JsonObject { ["type"] = "integer", ["minimum"] = IsPositive ? 1 : int.MinValue, ["maximum"] = int.MaxValue },
+        FieldKind.Float or FieldKind.Double when IsPositive => new JsonObject { ["type"] = "number", ["exclusiveMinimum"] = 0 },
         FieldKind.Float or FieldKind.Double => new JsonObject { ["type"] = "number" },
         FieldKind.String => new JsonObject { ["type"] = "string" },
         FieldKind.Vector2 => new JsonObject { ["$ref"] = "#/$defs/vector2" },

@@ -16,6 +16,8 @@ internal sealed class ShippedLevel : IDisposable
     {
         Level = level;
         Store = new MemoryStore();
+        // The player reached this level from level select, so it was unlocked.
+        Store.SetInt(SaveKeys.UnlockedLevels, level);
         Runtime = new GameRuntime(new RuntimeOptions { Store = Store, Log = new Log { WritesToStandardError = false }, IsHeadless = true });
         var failure = BuildTable.Register(Runtime, LevelLoader.Game());
         Runtime.Scenes.LoadNow(BuildTable.SceneOfLevel(level));
@@ -45,12 +47,31 @@ internal sealed class ShippedLevel : IDisposable
     }
 
     /// <summary>Every level that ships with both its file and its solution.</summary>
-    public static TheoryData<int> All()
+    public static TheoryData<int> Solved()
     {
         var data = new TheoryData<int>();
         var files = LevelFiles.Shipped();
         for (var level = 1; level <= BuildTable.LevelCount; level++)
             if (files.Exists(level) && File.Exists(SolutionFiles.PathOf(level))) data.Add(level);
+        return data;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the level, shown or hidden.</summary>
+    public List<T> Components<T>() where T : class
+    {
+        var scene = Runtime.Scenes.ActiveScene;
+        var found = new List<T>();
+        for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(found, includeHidden: true);
+        return found;
+    }
+
+    /// <summary>Every level file that ships, with or without its solution.</summary>
+    public static TheoryData<int> Files()
+    {
+        var data = new TheoryData<int>();
+        var files = LevelFiles.Shipped();
+        for (var level = 1; level <= BuildTable.LevelCount; level++)
+            if (files.Exists(level)) data.Add(level);
         return data;
     }
 

@@ -8,10 +8,10 @@ namespace Lockstep.Game.Tests.Levels.Shipped;
 public sealed class ShippedLevelTests
 {
     [Fact]
-    public void The_first_level_ships_with_its_solution() => Assert.Contains(1, ShippedLevel.All().Select(row => row.Data));
+    public void The_first_level_ships_with_its_solution() => Assert.Contains(1, ShippedLevel.Solved().Select(row => row.Data));
 
     [Theory]
-    [MemberData(nameof(ShippedLevel.All), MemberType = typeof(ShippedLevel))]
+    [MemberData(nameof(ShippedLevel.Solved), MemberType = typeof(ShippedLevel))]
     public void Its_solution_plays_from_the_first_frame_to_the_end_screen_with_a_star_kept(int level)
     {
         using var game = new ShippedLevel(level);
@@ -20,6 +20,7 @@ public sealed class ShippedLevelTests
         Assert.True(game.ShowsEndScreen, $"Level {level}'s solution ended without the end screen.");
         Assert.InRange(game.Handler._starsNum, 1, 3);
         Assert.Equal(game.Handler._starsNum, game.Store.GetInt(SaveKeys.StarsOfLevel(level)));
+        Assert.Equal(level + 1, game.Store.GetInt(SaveKeys.UnlockedLevels));
     }
 
     [Fact]
@@ -41,18 +42,20 @@ public sealed class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(ShippedLevel.All), MemberType = typeof(ShippedLevel))]
+    [MemberData(nameof(ShippedLevel.Solved), MemberType = typeof(ShippedLevel))]
     public void It_does_not_end_by_itself_nor_with_the_first_half_of_its_solution(int level)
     {
         using var game = new ShippedLevel(level);
         var solution = game.Solution;
-        game.Play(FirstHalf(solution));
-        // As long again with the hands off: still no finish.
-        game.Host.Run(solution.EndFrame);
+        // Twice the script's length and at least two minutes of game time.
+        var frames = Math.Max(2 * solution.EndFrame, 120 * 60);
+        var half = FirstHalf(solution);
+        game.Play(half);
+        game.Host.Run(frames - half.EndFrame);
         Assert.False(game.ShowsEndScreen, $"Level {level} ended with half its solution.");
 
         using var idle = new ShippedLevel(level);
-        idle.Host.Run(2 * solution.EndFrame);
+        idle.Host.Run(frames);
         Assert.False(idle.ShowsEndScreen, $"Level {level} ended with no input.");
     }
 
