@@ -1,5 +1,6 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Scenes.Levels.Prefabs.Devices;
 
@@ -7,18 +8,18 @@ namespace Lockstep.Game.Scenes.Levels.Prefabs.Devices;
 /// "trainRail": a rail piece two units long along its local X (one either side of its origin, which lies on
 /// the rails' top). The level stands it up about its Z axis (rotation [0, 0, 70]); the level train swings every
 /// piece it names flat into line as it leaves. It has no collider: it is scenery the train runs along. Part:
-/// "model".
+/// "model" (the <see cref="RailModel"/>: steel rails on wooden sleepers).
 /// </summary>
 public sealed class TrainRailPrefab : IPrefab
 {
-    public const float Length = 2f;
+    public const float Length = RailModel.Length;
 
     public string Name => "trainRail";
 
     public GameObject Build(Scene scene, string name)
     {
         var root = scene.CreateObject(name);
-        TrainLooks.Rail(scene, root.Transform);
+        RailModel.Build(scene.CreateObject("model", root.Transform));
         return root;
     }
 }
