@@ -42,7 +42,7 @@ public sealed class Train : Component, ILevelTrain
     {
         // One angle per rail, however many the level gives the train.
         angles = new float[rails.Length];
-        anim = GetComponent<Animator>();
+        anim = GetComponentInChildren<Animator>(includeHidden: true);
         anim?.SetBool(AnimatorMove, false);
     }
 

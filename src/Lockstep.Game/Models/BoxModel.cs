@@ -6,7 +6,8 @@ namespace Lockstep.Game.Models;
 
 /// <summary>
 /// Box: a honey-wood crate 1 × 1 × 1 with a darker frame along its edges and a brace across each face; origin
-/// at its centre (it rests on the floor with its origin at y = 0.5).
+/// at its centre (it rests on the floor with its origin at y = 0.5). Painted in another material (the slate of
+/// the blocks that travel on their own) its frame keeps the same darker shade of that colour.
 /// </summary>
 public static class BoxModel
 {
@@ -14,7 +15,7 @@ public static class BoxModel
 
     private static readonly MeshData s_crate = BuildCrate();
 
-    public static void Build(GameObject root) => ModelPart.Piece(root, "crate", s_crate, Palette.Box, outline: true);
+    public static void Build(GameObject root, Material? paint = null) => ModelPart.Piece(root, "crate", s_crate, paint ?? Palette.Box, outline: true);
 
     private static MeshData BuildCrate()
     {

@@ -6,39 +6,38 @@ namespace Lockstep.Game.Models;
 
 /// <summary>
 /// Sliding door: an opening 2.0 wide and 2.2 high between two posts and under a lintel (outside 2.8 wide,
-/// 2.5 high, 0.5 deep); origin at the middle of the opening on the floor. The leaves "leafLeft" and "leafRight",
-/// 1.0 × 2.2 × 0.3 each, have their origins at the centres of their bottoms, closed at x = −0.5 and +0.5; each
-/// opens by sliding <see cref="OpenDistance"/> outward along X (into the wall beside the door). The leaves are
-/// moved by the door's mechanism, not by an animator.
+/// 2.5 high, 0.5 deep) built by <see cref="BuildFrame"/>; origin at the middle of the opening on the floor.
+/// Each leaf, 1.0 × 2.2 × 0.3, is built by <see cref="BuildLeaf"/> under the leaf the door's mechanism moves
+/// (origin at the leaf's centre), closed at x = −0.5 and +0.5; each opens by sliding
+/// <see cref="OpenDistance"/> outward along X (into the wall beside the door).
 /// </summary>
 public static class SlidingDoorModel
 {
     public const float OpeningWidth = 2f;
     public const float OpeningHeight = 2.2f;
     public const float OpenDistance = 1f;
-    public const string LeafLeft = "leafLeft";
-    public const string LeafRight = "leafRight";
 
     private static readonly MeshData s_leaf = BuildLeaf();
     private static readonly MeshData s_handle = new MeshBuilder().RoundedBox(new Vector3(0.4f, 1.1f, 0f), new Vector3(0.08f, 0.7f, 0.38f), 0.035f).Build("doorHandle");
     private static readonly MeshData s_post = new MeshBuilder().RoundedBox(new Vector3(0f, 1.25f, 0f), new Vector3(0.4f, 2.5f, 0.5f), 0.08f).Build("doorPost");
     private static readonly MeshData s_lintel = new MeshBuilder().RoundedBox(new Vector3(0f, 2.35f, 0f), new Vector3(2.04f, 0.3f, 0.46f), 0.07f).Build("doorLintel");
 
-    public static void Build(GameObject root)
+    public static void BuildFrame(GameObject root)
     {
         ModelPart.Piece(root, "postLeft", s_post, ModelPalette.DoorFrame, new Vector3(-1.2f, 0f, 0f), outline: true);
         ModelPart.Piece(root, "postRight", s_post, ModelPalette.DoorFrame, new Vector3(1.2f, 0f, 0f), outline: true);
         ModelPart.Piece(root, "lintel", s_lintel, ModelPalette.DoorFrame, outline: true);
-        Leaf(root, LeafLeft, -0.5f, 0f);
-        // The same leaf turned round: its handle edge meets the other leaf's in the middle.
-        Leaf(root, LeafRight, 0.5f, 180f);
     }
 
-    private static void Leaf(GameObject root, string name, float x, float turn)
+    /// <summary>
+    /// The look of a leaf ("model") under <paramref name="leaf"/>, whose origin is the leaf's centre. The right
+    /// leaf is the left one turned round, so that both handle edges meet in the middle.
+    /// </summary>
+    public static void BuildLeaf(GameObject leaf, bool isRight)
     {
-        var leaf = ModelPart.Piece(root, name, s_leaf, Palette.Door, new Vector3(x, 0f, 0f), outline: true).GameObject;
-        leaf.Transform.LocalRotation = MathUtil.Euler(0f, turn, 0f);
-        ModelPart.Piece(leaf, "handle", s_handle, Palette.Metal, outline: true);
+        var look = ModelPart.Piece(leaf, "model", s_leaf, Palette.Door, new Vector3(0f, -OpeningHeight / 2f, 0f), outline: true).GameObject;
+        if (isRight) look.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
+        ModelPart.Piece(look, "handle", s_handle, Palette.Metal, outline: true);
     }
 
     /// <summary>A leaf with raised panels on both faces; its handle strip is a piece of its own, along the +X edge.</summary>

@@ -18,21 +18,14 @@ public static class TwoConditionGateModel
     public const string Light2 = "light2";
 
     private static readonly MeshData s_post = BuildPost();
-    private static readonly MeshData s_lamp = new MeshBuilder().RoundedBox(Vector3.Zero, new Vector3(0.46f, 0.46f, 0.14f), 0.06f).Build("gateLamp");
     private static readonly MeshData s_dots = BuildDots();
 
     public static void Build(GameObject root)
     {
         ModelPart.Piece(root, "post", s_post, ModelPalette.DoorFrame, outline: true);
         ModelPart.Piece(root, "dots", s_dots, ModelPalette.Marker, castsShadows: false);
-        Lamp(root, Light1, -0.27f);
-        Lamp(root, Light2, 0.27f);
-    }
-
-    private static void Lamp(GameObject root, string name, float x)
-    {
-        var lamp = ModelPart.Piece(root, name, s_lamp, Palette.LightRed, new Vector3(x, LampHeight, -0.2f), outline: true);
-        lamp.GameObject.AddComponent<SignalLight>().Lamp = lamp;
+        SignalLampModel.Lamp(root, Light1, new Vector3(-0.27f, LampHeight, -0.2f));
+        SignalLampModel.Lamp(root, Light2, new Vector3(0.27f, LampHeight, -0.2f));
     }
 
     private static MeshData BuildPost()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lockstep.Engine.Animation;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Game.Devices;
@@ -124,7 +123,7 @@ public sealed class DevicesGalleryShow : Component
         train.moveTrain = false;
         train.canRotate = false;
         train.r = 0f;
-        train.GetComponent<Animator>()?.SetBool(Train.AnimatorMove, false);
+        train.anim?.SetBool(Train.AnimatorMove, false);
         train.Transform.Position = new Vector3(TrainStartX, train.Transform.Position.Y, train.Transform.Position.Z);
         foreach (var rail in train.rails)
         {

@@ -39,7 +39,7 @@ public sealed class BlockRowsPrefab : IPrefab
         {
             var block = scene.CreateObject("block" + (i + 1), row.Transform);
             block.Transform.LocalPosition = new Vector3(0f, 0f, i);
-            DoorLooks.Slab(block, s_blockSize, i == 0 ? Palette.Door : Palette.Box);
+            SlabLooks.Slab(block, s_blockSize, i == 0 ? Palette.Door : Palette.Box);
         }
         return row;
     }

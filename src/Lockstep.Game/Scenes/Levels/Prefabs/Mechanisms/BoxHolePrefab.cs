@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
 using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 
@@ -9,12 +10,13 @@ namespace Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 /// "boxHole": a one-unit square hole, one unit deep, that swallows the first box pushed over it and so becomes
 /// a bridge level with the floor. Its origin is the centre of the opening at floor height (y = 0); the level
 /// leaves that square of its ground open. Parts: "ground" (the point the box is drawn over, at the bottom of
-/// the pit) and "pit" with its floor and four walls, whose tops are flush with the level's floor.
+/// the pit), "pit" with the solid floor and four walls, whose tops are flush with the level's floor, and
+/// "model" (the <see cref="BoxHoleModel"/>: the pit's walls and the striped rim round the opening).
 /// </summary>
 public sealed class BoxHolePrefab : IPrefab
 {
-    public const float Opening = 1f;
-    public const float Depth = 1f;
+    public const float Opening = BoxHoleModel.Opening;
+    public const float Depth = BoxHoleModel.Depth;
 
     /// <summary>
     /// The box is drawn over the hole for a fixed time; this rate leaves it centred to well under the small
@@ -45,6 +47,7 @@ public sealed class BoxHolePrefab : IPrefab
         MechanismParts.Solid(scene, "wallRight", pit.Transform, new Vector3(wallOffset, -Depth / 2f, 0f), new Vector3(WallThickness, Depth, outer));
         MechanismParts.Solid(scene, "wallBack", pit.Transform, new Vector3(0f, -Depth / 2f, wallOffset), new Vector3(Opening, Depth, WallThickness));
         MechanismParts.Solid(scene, "wallFront", pit.Transform, new Vector3(0f, -Depth / 2f, -wallOffset), new Vector3(Opening, Depth, WallThickness));
+        BoxHoleModel.Build(scene.CreateObject("model", root.Transform));
         return root;
     }
 }

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
-using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 
-/// <summary>The parts the mechanism prefabs are made of: marker points, solid and trigger blocks, signal lights.</summary>
+/// <summary>
+/// The parts the mechanism prefabs are made of: marker points, solid and trigger blocks, and signal lights (the
+/// <see cref="SignalLampModel"/>, on a post or on its own).
+/// </summary>
 internal static class MechanismParts
 {
-    private static readonly MeshData s_lamp = new MeshBuilder().RoundedBox(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.16f), 0.06f).Build("mechanismLamp");
-    private static readonly MeshData s_post = new MeshBuilder().Cylinder(new Vector3(0f, 0.5f, 0f), 0.06f, 1f).Build("mechanismLampPost");
-
     /// <summary>An empty child that marks a position.</summary>
     public static Transform Point(Scene scene, string name, Transform parent, Vector3 at)
     {
@@ -47,12 +47,8 @@ internal static class MechanismParts
     {
         var light = scene.CreateObject(name, parent);
         light.Transform.LocalPosition = foot;
-        var post = scene.CreateObject("post", light.Transform);
-        post.Transform.LocalScale = new Vector3(1f, height, 1f);
-        var postRenderer = post.AddComponent<MeshRenderer>();
-        postRenderer.Mesh = s_post;
-        postRenderer.Material = Palette.Metal;
-        AddLamp(scene, light.Transform, new Vector3(0f, height + 0.2f, 0f));
+        SignalLampModel.Post(light, height);
+        AddLamp(light, new Vector3(0f, height + 0.2f, 0f));
         return light;
     }
 
@@ -61,19 +57,10 @@ internal static class MechanismParts
     {
         var light = scene.CreateObject(name, parent);
         light.Transform.LocalPosition = at;
-        AddLamp(scene, light.Transform, Vector3.Zero);
+        AddLamp(light, Vector3.Zero);
         return light;
     }
 
-    private static void AddLamp(Scene scene, Transform light, Vector3 at)
-    {
-        var head = scene.CreateObject("lamp", light);
-        head.Transform.LocalPosition = at;
-        head.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
-        var renderer = head.AddComponent<MeshRenderer>();
-        renderer.Mesh = s_lamp;
-        renderer.Outline = true;
-        renderer.Material = Palette.LightRed;
-        head.AddComponent<SignalLight>();
-    }
+    private static void AddLamp(GameObject light, Vector3 at) =>
+        SignalLampModel.Lamp(light, "lamp", at).Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
 }

@@ -25,7 +25,7 @@ public sealed class RotatingLevelPrefab : IPrefab
         var group = root.AddComponent<GlobalController>();
         var table = scene.CreateObject("turntable", root.Transform);
         var slab = MechanismParts.Solid(scene, "slab", table.Transform, new Vector3(0f, -Thickness / 2f, 0f), s_tableSize);
-        DoorLooks.Slab(slab, s_tableSize);
+        SlabLooks.Slab(slab, s_tableSize);
         group.rotateLevelObject = table.Transform;
         group._light = [MechanismParts.LampOnPost(scene, "light", root.Transform, new Vector3(-Size / 2f - 0.45f, 0f, -Size / 2f))];
         return root;
