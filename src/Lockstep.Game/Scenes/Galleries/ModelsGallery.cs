@@ -175,7 +175,7 @@ public sealed class ModelsGallery : IGallery
             animator.Controller = FloorButtonModel.Controller;
             motion.buttons.Add(animator);
         }
-        tags.Add("floor buttons", new Vector3(-3.9f, 0f, z), 0.8f);
+        tags.Add("buttons", new Vector3(-3.9f, 0f, z), 0.8f);
         SensorModel.Build(At(scene, "sensor", null, new Vector3(-1.6f, 0f, z)));
         tags.Add("sensor", new Vector3(-1.6f, 0f, z), 0.6f);
         BoxModel.Build(At(scene, "box", null, new Vector3(0f, 0.5f, z)));

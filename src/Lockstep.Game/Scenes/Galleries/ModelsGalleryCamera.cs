@@ -12,8 +12,9 @@ internal sealed class ModelsGalleryCamera : Component
 {
     private const float DegreesPerSecond = 6f;
     private const float NearDistance = 19f;
-    private const float SideDrawBack = 4f;
+    private const float SideDrawBack = 8f;
     private const float NearShift = 0.8f;
+    private const float SideNearShift = 1.2f;
     private const float Pitch = 50f;
     private static readonly Vector3 s_middle = new(0.5f, 0.3f, 0f);
     private float _angle = -20f;
@@ -31,8 +32,9 @@ internal sealed class ModelsGalleryCamera : Component
         var rotation = MathUtil.Euler(Pitch, _angle, 0f);
         var yaw = _angle * MathUtil.Deg2Rad;
         var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-        var distance = NearDistance + SideDrawBack * MathF.Abs(MathF.Sin(yaw));
+        var side = MathF.Abs(MathF.Sin(yaw));
+        var distance = NearDistance + SideDrawBack * side;
         Transform.Rotation = rotation;
-        Transform.Position = s_middle - ahead * NearShift - Vector3.Transform(Vector3.UnitZ, rotation) * distance;
+        Transform.Position = s_middle - ahead * (NearShift + SideNearShift * side) - Vector3.Transform(Vector3.UnitZ, rotation) * distance;
     }
 }
