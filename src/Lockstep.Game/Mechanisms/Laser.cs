@@ -21,8 +21,8 @@ public sealed class Laser : Component
 {
     public const float Range = 100f;
 
-    /// <summary>What a beam hits unless the level says otherwise: the level's blocks, the characters and the boxes.</summary>
-    public const int DefaultLayers = (1 << GameLayers.Default) | (1 << GameLayers.Player) | (1 << GameLayers.Pushable);
+    /// <summary>What a beam hits unless the level says otherwise: the level's blocks and walls, the characters and the boxes.</summary>
+    public const int DefaultLayers = (1 << GameLayers.Default) | (1 << GameLayers.Wall) | (1 << GameLayers.Player) | (1 << GameLayers.Pushable);
 
     public Transform? startPos;
     public LineRenderer? lr;

@@ -203,4 +203,18 @@ public sealed class LaserTests
         Assert.Empty(target.Orders);
         Near.Equal(new Vector3(8f, 0.5f, 0f), laser.endPos);
     }
+
+    [Fact]
+    public void A_wall_of_the_level_stops_the_beam()
+    {
+        using var world = new MechanismWorld();
+        var (laser, target) = Beam(world);
+        var wall = world.Block("levelWall", new Vector3(4f, 1f, 0f), new Vector3(1f, 2f, 2f));
+        wall.Layer = GameLayers.Wall;
+        world.Build(new BoxPrefab(), "box", new Vector3(6f, 0f, 0f));
+        world.Frames(2);
+
+        Assert.Empty(target.Orders);
+        Near.Equal(new Vector3(3.5f, 0.5f, 0f), laser.endPos);
+    }
 }
