@@ -200,9 +200,14 @@ public sealed class ModelsGallery : IGallery
     {
         const float z = DoorRow;
         var sliding = At(scene, "slidingDoor", null, new Vector3(-4f, 0f, z));
-        SlidingDoorModel.Build(sliding);
-        motion.leafLeft = sliding.Transform.Find(SlidingDoorModel.LeafLeft);
-        motion.leafRight = sliding.Transform.Find(SlidingDoorModel.LeafRight);
+        SlidingDoorModel.BuildFrame(sliding);
+        var leafY = SlidingDoorModel.OpeningHeight / 2f;
+        var leafLeft = Lockstep.Game.Models.ModelPart.Pivot(sliding, "leafLeft", new Vector3(-SlidingDoorModel.OpeningWidth / 4f, leafY, 0f));
+        var leafRight = Lockstep.Game.Models.ModelPart.Pivot(sliding, "leafRight", new Vector3(SlidingDoorModel.OpeningWidth / 4f, leafY, 0f));
+        SlidingDoorModel.BuildLeaf(leafLeft, isRight: false);
+        SlidingDoorModel.BuildLeaf(leafRight, isRight: true);
+        motion.leafLeft = leafLeft.Transform;
+        motion.leafRight = leafRight.Transform;
         tags.Add("sliding door", new Vector3(-4f, 0f, z));
 
         for (var i = 0; i < 2; i++)
