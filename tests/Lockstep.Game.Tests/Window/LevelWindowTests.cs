@@ -16,4 +16,23 @@ public sealed class LevelWindowTests
         var middle = picture.GetPixel(picture.Width / 2, picture.Height * 2 / 3);
         Assert.False(middle.Blue > middle.Red && middle.Blue > middle.Green, $"the middle of the picture is sky-coloured ({middle})");
     }
+
+    [Fact]
+    public void The_laser_level_shows_its_beam_while_the_box_in_it_holds_the_door_open()
+    {
+        // Level 7, five seconds in: the girl has pushed the box into the beam and the door stands open.
+        using var picture = WindowTest.Screenshot("--play-solution", "7", "--frames", "300");
+        Assert.True(WindowTest.DistinctColours(picture) > 200, "the level did not draw");
+        var beam = 0;
+        for (var y = 0; y < picture.Height; y += 2)
+        {
+            for (var x = 0; x < picture.Width; x += 2)
+            {
+                var c = picture.GetPixel(x, y);
+                if (c.Red > 200 && c.Blue > 150 && c.Green + 60 < Math.Min(c.Red, c.Blue)) beam++;
+            }
+        }
+        // The glowing magenta of a beam is a colour nothing else in the level wears.
+        Assert.True(beam > 40, $"only {beam} beam-coloured samples: the laser is not drawn");
+    }
 }
