@@ -11,6 +11,7 @@ using Lockstep.Game.Mechanisms;
 using Lockstep.Game.Scenes.Levels;
 using Lockstep.Game.Scenes.Levels.Prefabs.Devices;
 using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
+using Lockstep.Game.Scenes.Levels.Rig;
 
 namespace Lockstep.Game.Scenes.Galleries;
 
@@ -33,12 +34,7 @@ public sealed class DevicesGallery : IGallery
 
     public void Build(Scene scene)
     {
-        var sound = scene.CreateObject("AudioHandler");
-        sound.Tag = MechanismTags.AudioHandler;
-        sound.AddComponent<AudioSource>().OutputGroup = sound.Runtime.Audio.Mixer.Effects;
-        var handler = sound.AddComponent<AudioHandler>();
-        handler.doorAudio = GameSounds.Effect(sound.Runtime.Audio, GameSounds.Door);
-        handler.physicalButtonAudio = GameSounds.Effect(sound.Runtime.Audio, GameSounds.FloorButton);
+        SoundEffectsRigPart.BuildPlayer(scene);
 
         // The platform's gap runs the length of its travel; the hole is one tile.
         var gap = new Vector2(s_platformAt.X + 2f, s_platformAt.Z);

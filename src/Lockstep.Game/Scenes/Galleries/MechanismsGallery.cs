@@ -8,6 +8,7 @@ using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Mechanisms;
 using Lockstep.Game.Scenes.Levels;
 using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
+using Lockstep.Game.Scenes.Levels.Rig;
 
 namespace Lockstep.Game.Scenes.Galleries;
 
@@ -22,12 +23,7 @@ public sealed class MechanismsGallery : IGallery
 
     public void Build(Scene scene)
     {
-        var sound = scene.CreateObject("AudioHandler");
-        sound.Tag = MechanismTags.AudioHandler;
-        sound.AddComponent<AudioSource>().OutputGroup = sound.Runtime.Audio.Mixer.Effects;
-        var handler = sound.AddComponent<AudioHandler>();
-        handler.doorAudio = GameSounds.Effect(sound.Runtime.Audio, GameSounds.Door);
-        handler.physicalButtonAudio = GameSounds.Effect(sound.Runtime.Audio, GameSounds.FloorButton);
+        SoundEffectsRigPart.BuildPlayer(scene);
 
         GalleryIsland.Build(scene, halfWidth: 11, halfDepth: 6, holes: [(new Vector2(-7f, 0f), new Vector2(LiftPrefab.Size))]);
         var show = scene.CreateObject("show").AddComponent<MechanismsGalleryShow>();

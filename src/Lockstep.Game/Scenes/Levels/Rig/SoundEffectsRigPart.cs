@@ -1,6 +1,8 @@
 using Lockstep.Engine.Audio;
+using Lockstep.Engine.Scenes;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.FrontEnd.Sound;
+using Lockstep.Game.Level;
 
 namespace Lockstep.Game.Scenes.Levels.Rig;
 
@@ -11,10 +13,13 @@ public sealed class SoundEffectsRigPart : ILevelRigPart
 
     public int Order => RigOrder.SoundEffects;
 
-    public void Build(LevelRigContext context)
+    public void Build(LevelRigContext context) => BuildPlayer(context.Scene);
+
+    /// <summary>The player as a root of <paramref name="scene"/>; galleries that show sounding devices use it too.</summary>
+    public static AudioHandler BuildPlayer(Scene scene)
     {
-        var holder = context.Scene.CreateObject(ObjectName);
-        holder.Tag = "ah";
+        var holder = scene.CreateObject(ObjectName);
+        holder.Tag = LevelHandler.AudioHandlerTag;
         var audio = holder.Runtime.Audio;
         var source = holder.AddComponent<AudioSource>();
         source.OutputGroup = audio.Mixer.Effects;
@@ -26,5 +31,6 @@ public sealed class SoundEffectsRigPart : ILevelRigPart
         handler.starsAudio = GameSounds.Effect(audio, GameSounds.Star);
         handler.buttonClickAudio = GameSounds.Effect(audio, GameSounds.ButtonClick);
         handler.takeItemAudio = GameSounds.Effect(audio, GameSounds.TakeItem);
+        return handler;
     }
 }
