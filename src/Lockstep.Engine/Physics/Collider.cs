@@ -14,6 +14,7 @@ public abstract class Collider : Component
     private static int s_nextId;
     private bool _isTrigger;
     private Vector3 _center;
+    private float _friction = PhysicsWorld.DefaultFriction;
 
     /// <summary>A trigger reports overlaps and never pushes. Switching keeps the overlaps with trigger volumes it stays in.</summary>
     public bool IsTrigger
@@ -32,6 +33,24 @@ public abstract class Collider : Component
     {
         get => _center;
         set { _center = value; ShapeChanged(); }
+    }
+
+    /// <summary>
+    /// How strongly the shape holds what slides along it (0 and up). A body takes the lowest of its colliders'
+    /// values, and a contact the higher of its two bodies', so a surface slides freely only against one that also
+    /// has none: characters and walls have none, and walk along each other without being held back, while the
+    /// ground and boxes keep theirs.
+    /// </summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            var friction = float.IsFinite(value) ? MathF.Max(0f, value) : PhysicsWorld.DefaultFriction;
+            if (friction == _friction) return;
+            _friction = friction;
+            ShapeChanged();
+        }
     }
 
     /// <summary>The rigidbody this collider moves with, or null for a static collider.</summary>

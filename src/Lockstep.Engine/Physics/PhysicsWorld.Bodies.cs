@@ -204,9 +204,11 @@ public sealed partial class PhysicsWorld
             _live.Remove(collider);
         }
         body.PlaceAtTransform();
+        var friction = body.Colliders.Count == 0 ? DefaultFriction : float.MaxValue;
         for (var c = 0; c < body.Colliders.Count; c++)
         {
             var collider = body.Colliders[c];
+            friction = MathF.Min(friction, collider.Friction);
             var shape = ShapeFactory.Create(collider, body.Root);
             collider.Shape = shape;
             _byShapeId[shape.ShapeId] = collider;
@@ -215,6 +217,7 @@ public sealed partial class PhysicsWorld
             collider.LiveStep = StepCount;
             InsertLive(collider);
         }
+        body.Jitter.Friction = friction;
         if (body.Owner is { } owner && body.Colliders.Count > 0) body.Jitter.SetMassInertia(owner.Mass);
         if (body.Owner is { IsKinematic: false }) body.Jitter.SetActivationState(true);
     }

@@ -21,6 +21,8 @@ public sealed class TerrainBlock : Component
         var collider = GameObject.AddComponent<BoxCollider>();
         collider.Size = safe;
         collider.Center = new Vector3(0f, -safe.Y / 2f, 0f);
+        // Characters walking along a wall slide past it instead of being held back by their rub.
+        if (kind == TerrainKind.Wall) collider.Friction = 0f;
         if (kind == TerrainKind.Ground) BuildFloorLook(safe);
         else Show(CreateObject("look", Transform), TerrainMeshes.Of(kind, safe), Palette.Wall, Vector3.Zero).CastsShadows = true;
     }

@@ -35,6 +35,25 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
+    public void A_character_walking_along_a_wall_it_was_pressed_against_keeps_pace_with_one_in_the_open()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, new Vector3(-4f, 0f, 0f));
+        world.Character("boy", 1, new Vector3(2f, 0f, 0f));
+        world.Add(scene => CharacterWorld.Block(scene, "wall", TerrainKind.Wall, new Vector3(3.2f, 1.5f, 2f), new Vector3(1f, 1.5f, 6f)));
+        world.Start();
+        var girl = world.Get("girl");
+        var boy = world.Get("boy");
+        // Right: the wall stops the boy while the girl walks on; then both walk up, the boy along the wall.
+        world.Run(40, new Vector2(1f, 0f), girl, boy);
+        var start = (girl.Transform.Position.Z, boy.Transform.Position.Z);
+        world.Run(60, Forward, girl, boy);
+
+        Assert.InRange(boy.Transform.Position.X, 2.35f, 2.45f);
+        Assert.Equal(girl.Transform.Position.Z - start.Item1, boy.Transform.Position.Z - start.Item2, 0.05f);
+    }
+
+    [Fact]
     public void A_full_reversal_turns_the_character_round_upright_without_a_bad_number()
     {
         using var world = new CharacterWorld();

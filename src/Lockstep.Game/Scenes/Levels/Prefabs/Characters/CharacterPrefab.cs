@@ -28,6 +28,8 @@ public static class CharacterPrefab
         capsule.Radius = CapsuleRadius;
         capsule.Height = CapsuleHeight;
         capsule.Center = new Vector3(0f, CapsuleHeight / 2f, 0f);
+        // No grip of its own: walls (which have none either) do not slow a character walking along them.
+        capsule.Friction = 0f;
         root.AddComponent<Animator>().Controller = controller;
         var movement = root.AddComponent<PlayerMovement>();
         movement.characterNum = characterNum;
