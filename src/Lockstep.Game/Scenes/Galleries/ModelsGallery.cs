@@ -12,8 +12,8 @@ namespace Lockstep.Game.Scenes.Galleries;
 /// Every model of the game on one island: the girl and the boy touring their clips along two lanes at the left
 /// (in step, as one input drives both), a row at the front showing each of their clips at once, rows of the
 /// devices working in loops, ledges of each climbable height and a wall at the back, the floor of tiles they
-/// stand on, water with the moving platform crossing it and the island's edge, with name tags and a camera
-/// circling slowly (a full turn in 60 s of game time).
+/// stand on, a row of the spinning blocks, water with the moving platform crossing it and the turntable lying in
+/// it, and the island's edge, with name tags and a camera circling slowly (a full turn in 60 s of game time).
 /// </summary>
 public sealed class ModelsGallery : IGallery
 {
@@ -69,6 +69,18 @@ public sealed class ModelsGallery : IGallery
 
         WaterModel.Build(At(scene, "water", island, new Vector3(HalfWidth + 2f, 0f, 0f)), 3, 2 * HalfDepth + 1);
         tags.Add("water", new Vector3(HalfWidth + 2f, -WaterModel.SurfaceDepth, -HalfDepth + 1.5f), 1.5f);
+
+        // The turning level's table lies in the water against the island's back right corner, level with the floor.
+        var table = new Vector3(HalfWidth + 0.5f + TurntableModel.Size / 2f, -TurntableModel.Thickness / 2f, HalfDepth + 0.5f - TurntableModel.Size / 2f);
+        TurntableModel.Build(At(scene, "turntable", island, table));
+        tags.Add("turntable", new Vector3(HalfWidth + 2.5f, 0f, HalfDepth - 1.5f), 2f);
+
+        // A row of the spinning blocks in the front right corner: a pivot between two ends, along Z.
+        for (var i = -1; i <= 1; i++)
+        {
+            BlockRowModel.Build(At(scene, "rowBlock", island, new Vector3(HalfWidth - 0.6f, 0.5f, -HalfDepth + 1.2f + i)), isPivot: i == 0);
+        }
+        tags.Add("block row", new Vector3(HalfWidth - 0.6f, 0f, -HalfDepth + 1.2f), 1.6f);
 
         // The underside shows along the three borders that end in the void.
         VoidEdgeModel.Build(At(scene, "edgeFront", island, new Vector3(0f, 0f, -HalfDepth)), 2 * HalfWidth + 1);
@@ -225,7 +237,7 @@ public sealed class ModelsGallery : IGallery
         tags.Add("two-condition gate", new Vector3(8.2f, 0f, z), 0.4f);
 
         // The moving platform ferries across the water beside the island.
-        var platform = At(scene, "movingPlatform", null, new Vector3(HalfWidth + 2f, 0f, -2f));
+        var platform = At(scene, "movingPlatform", null, new Vector3(HalfWidth + 2f, 0f, -3.5f));
         platform.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
         MovingPlatformModel.Build(platform);
         motion.platform = platform.Transform;
