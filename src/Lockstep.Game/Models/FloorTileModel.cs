@@ -7,7 +7,7 @@ namespace Lockstep.Game.Models;
 /// <summary>
 /// Floor: a slab <c>size</c> wide, thick and deep, its origin at the middle of its top face, laid with cream tiles
 /// of about a unit square that alternate the two creams like a checkerboard (the corner tile at lowest x and z is
-/// the lighter one). The tiles lie a hair apart on a sandy bed that fills the slab below them, so the grid shows
+/// the lighter one unless <c>startsDark</c>). The tiles lie a hair apart on a sandy bed that fills the slab below them, so the grid shows
 /// sand rather than the sky and the slab's sides read as the island's edge. The floor is laid in pieces of at most
 /// <see cref="PieceTiles"/> tiles a side, each one mesh shared by every piece alike. Casts no shadow.
 /// </summary>
@@ -21,7 +21,7 @@ public static class FloorTileModel
     private static readonly Colour s_light = Palette.FloorLight.Colour;
     private static readonly Colour s_dark = Palette.FloorDark.Colour;
 
-    public static void Build(GameObject root, Vector3 size)
+    public static void Build(GameObject root, Vector3 size, bool startsDark = false)
     {
         var columns = Math.Max(1, (int)MathF.Round(size.X));
         var rows = Math.Max(1, (int)MathF.Round(size.Z));
@@ -36,7 +36,7 @@ public static class FloorTileModel
                     -size.X / 2f + tile.X * (x0 + pieceColumns / 2f),
                     0f,
                     -size.Z / 2f + tile.Z * (z0 + pieceRows / 2f));
-                var mesh = MeshCache.Get("floor", tile, pieceColumns * 1000 + pieceRows, (x0 + z0) & 1,
+                var mesh = MeshCache.Get("floor", tile, pieceColumns * 1000 + pieceRows, ((x0 + z0) & 1) ^ (startsDark ? 1 : 0),
                     static key => BuildPiece(key.size, key.a / 1000, key.a % 1000, key.b == 1));
                 // The floor takes the others' shadows; casting its own onto nothing below would only cost a pass.
                 ModelPart.Piece(root, "tiles", mesh, ModelPalette.PaintedMatt, centre, castsShadows: false);
