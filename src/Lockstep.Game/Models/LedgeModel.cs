@@ -5,35 +5,33 @@ using Lockstep.Engine.Rendering;
 namespace Lockstep.Game.Models;
 
 /// <summary>
-/// Ledge: a sage block <c>width × depth</c> (1 × 1 by default) and <c>height</c> high, clamped to 0.2…4 (a
-/// character climbs a ledge of 0.8…2.0); origin at the centre of its foot, its top at y = height. A darker top and
-/// a pale lip round its upper edge mark it as a place to climb onto, unlike a wall's cap.
+/// Ledge: a sage block <c>size</c> wide, high and deep (a character climbs one of <see cref="MinClimb"/> to
+/// <see cref="MaxClimb"/>), its origin at the middle of its top face. A darker top and a pale lip round its upper
+/// edge mark it as a place to climb onto, unlike a wall's cap.
 /// </summary>
 public static class LedgeModel
 {
     public const float MinClimb = 0.8f;
     public const float MaxClimb = 2f;
-    public const int MaxCells = 16;
 
     private static readonly Colour s_lip = Colour.Hex("#C5D6BF");
 
-    public static void Build(GameObject root, float height, int width = 1, int depth = 1)
+    public static void Build(GameObject root, Vector3 size)
     {
-        height = Math.Clamp(float.IsFinite(height) ? height : MinClimb, 0.2f, 4f);
-        width = Math.Clamp(width, 1, MaxCells);
-        depth = Math.Clamp(depth, 1, MaxCells);
-        var mesh = MeshCache.Get("ledge", width, depth, MeshCache.Centimetres(height), static key => BuildLedge(key.a, key.b, key.c / 100f));
+        var mesh = MeshCache.Get("ledge", size, 0, 0, static key => BuildLedge(key.size));
         ModelPart.Piece(root, "ledge", mesh, ModelPalette.PaintedMatt);
     }
 
-    private static MeshData BuildLedge(int width, int depth, float height)
+    private static MeshData BuildLedge(Vector3 size)
     {
+        var lip = MathF.Min(0.12f, size.Y / 3f);
+        var body = size.Y - lip / 2f;
         var b = new MeshBuilder { Colour = Palette.Wall.Colour };
-        b.RoundedBox(new Vector3(0f, (height - 0.1f) / 2f, 0f), new Vector3(width - 0.02f, height - 0.1f, depth - 0.02f), 0.08f, 2);
+        b.RoundedBox(new Vector3(0f, -size.Y + body / 2f, 0f), new Vector3(size.X - 0.02f, body, size.Z - 0.02f), 0.08f, 2);
         b.Colour = s_lip;
-        b.RoundedBox(new Vector3(0f, height - 0.06f, 0f), new Vector3(width + 0.02f, 0.12f, depth + 0.02f), 0.05f, 2);
+        b.RoundedBox(new Vector3(0f, -lip / 2f, 0f), new Vector3(size.X + 0.02f, lip, size.Z + 0.02f), MathF.Min(0.05f, lip / 3f), 2);
         b.Colour = Palette.WallTop.Colour;
-        b.RoundedBox(new Vector3(0f, height - 0.03f, 0f), new Vector3(width - 0.1f, 0.06f, depth - 0.1f), 0.025f, 2);
-        return b.Build($"ledge{width}x{depth}x{height:0.00}");
+        b.RoundedBox(new Vector3(0f, -0.025f, 0f), new Vector3(size.X - 0.1f, 0.06f, size.Z - 0.1f), 0.025f, 2);
+        return b.Build("ledge");
     }
 }

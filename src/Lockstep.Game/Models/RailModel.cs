@@ -1,6 +1,6 @@
 using System.Numerics;
-using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Rendering;
 
 namespace Lockstep.Game.Models;
 

@@ -5,35 +5,43 @@ using Lockstep.Engine.Rendering;
 namespace Lockstep.Game.Models;
 
 /// <summary>
-/// Wall: <c>length</c> sage blocks of 1 × 1 along X under a darker cap, <c>height</c> high (2.4 by default,
-/// higher than any climb, so a character cannot get over it; clamped to 0.5…6); origin at the centre of its
-/// foot. The blocks stand a hair apart so the wall reads as built of units.
+/// Wall: a run of sage blocks of about a unit along its longer side under a darker cap, <c>size</c> wide, high and
+/// deep, its origin at the middle of its top face. The blocks stand a hair apart, on a core that closes the
+/// seams, so the wall reads as built of units.
 /// </summary>
 public static class WallModel
 {
+    /// <summary>Higher than any climb, so a character cannot get over it.</summary>
     public const float DefaultHeight = 2.4f;
-    public const int MaxLength = 32;
+
     private const float CapHeight = 0.16f;
 
-    public static void Build(GameObject root, int length = 1, float height = DefaultHeight)
+    public static void Build(GameObject root, Vector3 size)
     {
-        length = Math.Clamp(length, 1, MaxLength);
-        height = Math.Clamp(float.IsFinite(height) ? height : DefaultHeight, 0.5f, 6f);
-        var mesh = MeshCache.Get("wall", length, MeshCache.Centimetres(height), 0, static key => BuildWall(key.a, key.b / 100f));
+        var mesh = MeshCache.Get("wall", size, 0, 0, static key => BuildWall(key.size));
         ModelPart.Piece(root, "wall", mesh, ModelPalette.PaintedMatt);
     }
 
-    private static MeshData BuildWall(int length, float height)
+    private static MeshData BuildWall(Vector3 size)
     {
+        var alongX = size.X >= size.Z;
+        var length = alongX ? size.X : size.Z;
+        var count = Math.Max(1, (int)MathF.Round(length));
+        var cap = MathF.Min(CapHeight, size.Y / 3f);
+        var body = size.Y - cap;
         var b = new MeshBuilder { Colour = Palette.Wall.Colour };
-        var body = height - CapHeight;
-        for (var i = 0; i < length; i++)
+        var bevel = MathF.Min(0.08f, MathF.Min(size.X, size.Z) * 0.16f);
+        b.Box(new Vector3(0f, -cap - body / 2f, 0f), new Vector3(size.X - 2f * bevel, body, size.Z - 2f * bevel));
+        var step = length / count;
+        for (var i = 0; i < count; i++)
         {
-            var x = i - (length - 1) / 2f;
-            b.RoundedBox(new Vector3(x, body / 2f, 0f), new Vector3(0.98f, body, 0.96f), 0.08f, 2);
+            var along = -length / 2f + step * (i + 0.5f);
+            var centre = new Vector3(alongX ? along : 0f, -cap - body / 2f, alongX ? 0f : along);
+            var blockSize = alongX ? new Vector3(step - 0.02f, body, size.Z - 0.04f) : new Vector3(size.X - 0.04f, body, step - 0.02f);
+            b.RoundedBox(centre, blockSize, bevel, 2);
         }
         b.Colour = Palette.WallTop.Colour;
-        b.RoundedBox(new Vector3(0f, height - CapHeight / 2f, 0f), new Vector3(length + 0.04f, CapHeight, 1.04f), 0.06f, 2);
-        return b.Build($"wall{length}x{height:0.00}");
+        b.RoundedBox(new Vector3(0f, -cap / 2f, 0f), new Vector3(size.X + 0.04f, cap, size.Z + 0.04f), MathF.Min(0.06f, cap / 3f), 2);
+        return b.Build("wall");
     }
 }

@@ -4,15 +4,18 @@ using Lockstep.Engine.Physics;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
 using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Models;
 using Lockstep.Game.Scenes.Levels;
 
 namespace Lockstep.Game.Scenes.Galleries;
 
-/// <summary>The ground of a device gallery: solid cream floor tiles (with gaps where asked), a sage wall with doorways, honey boxes.</summary>
+/// <summary>
+/// The ground of a device gallery in the levels' looks: floor tiles (with gaps where asked), a wall with doorways and
+/// sage blocks (the floor tile and wall models), and honey boxes.
+/// </summary>
 internal static class GalleryIsland
 {
-    private static readonly MeshData s_tile = new MeshBuilder().RoundedBox(new Vector3(0f, -0.15f, 0f), new Vector3(1f, 0.3f, 1f), 0.05f, 2).Build("galleryTile");
-    private static readonly MeshData s_wall = new MeshBuilder().RoundedBox(Vector3.Zero, new Vector3(1f, 1f, 1f), 0.08f).Build("galleryWall");
+    private static readonly Vector3 s_tile = new(1f, 0.3f, 1f);
     private static readonly MeshData s_box = new MeshBuilder().RoundedBox(Vector3.Zero, Vector3.One, 0.08f).Build("galleryBox");
 
     public const float WallHeight = 2.6f;
@@ -63,40 +66,35 @@ internal static class GalleryIsland
     {
         var tile = scene.CreateObject("tile", floor);
         tile.Transform.LocalPosition = new Vector3(x + 0.5f, 0f, z + 0.5f);
-        var renderer = tile.AddComponent<MeshRenderer>();
-        renderer.Mesh = s_tile;
-        renderer.Material = ((x + z) & 1) == 0 ? Palette.FloorLight : Palette.FloorDark;
-        renderer.CastsShadows = false;
+        FloorTileModel.Build(tile, s_tile, startsDark: ((x + z) & 1) != 0);
     }
 
-    /// <summary>A wall along X at depth <paramref name="z"/>, leaving each (centre, width) doorway open.</summary>
+    /// <summary>A wall along X at depth <paramref name="z"/>, leaving each (centre, width) doorway open: a solid run between doorways.</summary>
     public static void WallWithGaps(Scene scene, float z, int fromX, int toX, (float Centre, float Width)[] doorways)
     {
         var wall = scene.CreateObject("wall");
-        for (var x = fromX; x < toX; x++)
+        var from = fromX;
+        for (var x = fromX; x <= toX; x++)
         {
-            var centre = x + 0.5f;
-            if (InDoorway(centre, doorways)) continue;
-            var block = scene.CreateObject("block", wall.Transform);
-            block.Transform.LocalPosition = new Vector3(centre, WallHeight / 2f, z);
-            block.Transform.LocalScale = new Vector3(1f, WallHeight, WallThickness);
-            var renderer = block.AddComponent<MeshRenderer>();
-            renderer.Mesh = s_wall;
-            renderer.Material = Palette.Wall;
-            block.AddComponent<BoxCollider>().Size = Vector3.One;
+            if (x < toX && !InDoorway(x + 0.5f, doorways)) continue;
+            if (x > from) Solid(scene, "block", wall.Transform, new Vector3((from + x) / 2f, WallHeight, z), new Vector3(x - from, WallHeight, WallThickness));
+            from = x + 1;
         }
     }
 
     /// <summary>A sage block of <paramref name="size"/> standing on the floor at <paramref name="feet"/>.</summary>
-    public static GameObject Block(Scene scene, string name, Vector3 feet, Vector3 size)
+    public static GameObject Block(Scene scene, string name, Vector3 feet, Vector3 size) =>
+        Solid(scene, name, null, feet + new Vector3(0f, size.Y, 0f), size);
+
+    /// <summary>A wall model of <paramref name="size"/> with its collider, its origin at the middle of its top.</summary>
+    private static GameObject Solid(Scene scene, string name, Transform? parent, Vector3 top, Vector3 size)
     {
-        var block = scene.CreateObject(name);
-        block.Transform.LocalPosition = feet + new Vector3(0f, size.Y / 2f, 0f);
-        block.Transform.LocalScale = size;
-        var renderer = block.AddComponent<MeshRenderer>();
-        renderer.Mesh = s_wall;
-        renderer.Material = Palette.Wall;
-        block.AddComponent<BoxCollider>().Size = Vector3.One;
+        var block = scene.CreateObject(name, parent);
+        block.Transform.LocalPosition = top;
+        WallModel.Build(block, size);
+        var collider = block.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Center = new Vector3(0f, -size.Y / 2f, 0f);
         return block;
     }
 

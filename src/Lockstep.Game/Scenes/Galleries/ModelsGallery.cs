@@ -11,9 +11,9 @@ namespace Lockstep.Game.Scenes.Galleries;
 /// <summary>
 /// Every model of the game on one island: the girl and the boy touring their clips along two lanes at the left
 /// (in step, as one input drives both), a row at the front showing each of their clips at once, rows of the
-/// devices working in loops, ledges of each climbable height and a wall at the back, tiles of each size, water
-/// with the moving platform crossing it and the island's edge, with name tags and a camera circling slowly (a full
-/// turn in 60 s of game time).
+/// devices working in loops, ledges of each climbable height and a wall at the back, the floor of tiles they
+/// stand on, a row of the spinning blocks, water with the moving platform crossing it and the turntable lying in
+/// it, and the island's edge, with name tags and a camera circling slowly (a full turn in 60 s of game time).
 /// </summary>
 public sealed class ModelsGallery : IGallery
 {
@@ -53,32 +53,34 @@ public sealed class ModelsGallery : IGallery
     private static void BuildIsland(Scene scene, ModelsGalleryLabels tags)
     {
         var island = scene.CreateObject("island");
-        for (var x = -HalfWidth; x <= HalfWidth; x++)
-        {
-            for (var z = -HalfDepth; z <= HalfDepth; z++)
-            {
-                // The front right corner is laid in larger tiles to show those sizes; the rest in single ones.
-                if (x >= HalfWidth - 3 && z <= -HalfDepth + 1) continue;
-                FloorTileModel.Build(At(scene, "tile", island, new Vector3(x, 0f, z)), isDark: ((x + z) & 1) != 0);
-            }
-        }
-        FloorTileModel.Build(At(scene, "tile2x2", island, new Vector3(HalfWidth - 2.5f, 0f, -HalfDepth + 0.5f)), 2, 2, isDark: true);
-        FloorTileModel.Build(At(scene, "tile1x2", island, new Vector3(HalfWidth - 1f, 0f, -HalfDepth + 0.5f)), 1, 2);
-        FloorTileModel.Build(At(scene, "tile1x1", island, new Vector3(HalfWidth, 0f, -HalfDepth + 1f)), isDark: true);
-        FloorTileModel.Build(At(scene, "tile1x1", island, new Vector3(HalfWidth, 0f, -HalfDepth)));
-        tags.Add("tiles", new Vector3(HalfWidth - 1.5f, 0f, -HalfDepth + 0.5f), 1.2f);
+        // The island is laid as a level lays its floor: one slab of tiles, its top at y = 0.
+        FloorTileModel.Build(At(scene, "floor", island, Vector3.Zero), new Vector3(2 * HalfWidth + 1, 0.4f, 2 * HalfDepth + 1));
+        tags.Add("floor tiles", new Vector3(-HalfWidth + 0.5f, 0f, -HalfDepth + 0.5f), 0.5f);
 
         // Ledges of each height a character climbs, in the back left corner, and a wall beside them.
         for (var i = 0; i < 4; i++)
         {
-            LedgeModel.Build(At(scene, "ledge", island, new Vector3(-HalfWidth + i, 0f, HalfDepth - 0.5f)), LedgeModel.MinClimb + 0.4f * i);
+            var height = LedgeModel.MinClimb + 0.4f * i;
+            LedgeModel.Build(At(scene, "ledge", island, new Vector3(-HalfWidth + i, height, HalfDepth - 0.5f)), new Vector3(1f, height, 1f));
         }
         tags.Add("ledges 0.8 to 2.0", new Vector3(-HalfWidth + 1.5f, 0f, HalfDepth - 0.5f), 0.7f);
-        WallModel.Build(At(scene, "wall", island, new Vector3(-HalfWidth + 5.5f, 0f, HalfDepth)), 3);
+        WallModel.Build(At(scene, "wall", island, new Vector3(-HalfWidth + 5.5f, WallModel.DefaultHeight, HalfDepth)), new Vector3(3f, WallModel.DefaultHeight, 1f));
         tags.Add("wall", new Vector3(-HalfWidth + 5.5f, 0f, HalfDepth));
 
         WaterModel.Build(At(scene, "water", island, new Vector3(HalfWidth + 2f, 0f, 0f)), 3, 2 * HalfDepth + 1);
         tags.Add("water", new Vector3(HalfWidth + 2f, -WaterModel.SurfaceDepth, -HalfDepth + 1.5f), 1.5f);
+
+        // The turning level's table lies in the water against the island's back right corner, level with the floor.
+        var table = new Vector3(HalfWidth + 0.5f + TurntableModel.Size / 2f, -TurntableModel.Thickness / 2f, HalfDepth + 0.5f - TurntableModel.Size / 2f);
+        TurntableModel.Build(At(scene, "turntable", island, table));
+        tags.Add("turntable", new Vector3(HalfWidth + 2.5f, 0f, HalfDepth - 1.5f), 2f);
+
+        // A row of the spinning blocks in the front right corner: a pivot between two ends, along Z.
+        for (var i = -1; i <= 1; i++)
+        {
+            BlockRowModel.Build(At(scene, "rowBlock", island, new Vector3(HalfWidth - 0.6f, 0.5f, -HalfDepth + 1.2f + i)), isPivot: i == 0);
+        }
+        tags.Add("block row", new Vector3(HalfWidth - 0.6f, 0f, -HalfDepth + 1.2f), 1.6f);
 
         // The underside shows along the three borders that end in the void.
         VoidEdgeModel.Build(At(scene, "edgeFront", island, new Vector3(0f, 0f, -HalfDepth)), 2 * HalfWidth + 1);
@@ -135,7 +137,7 @@ public sealed class ModelsGallery : IGallery
                     BoxModel.Build(At(scene, "pushedBox", null, at + new Vector3(0f, 0.5f, -0.85f)));
                     break;
                 case ModelsGalleryAct.Climb:
-                    LedgeModel.Build(At(scene, "climbLedge", null, at + new Vector3(0f, 0f, -0.85f)), 1.2f);
+                    LedgeModel.Build(At(scene, "climbLedge", null, at + new Vector3(0f, 1.2f, -0.85f)), new Vector3(1f, 1.2f, 1f));
                     break;
                 case ModelsGalleryAct.Fall:
                     at.Y = 2.6f;
@@ -235,7 +237,7 @@ public sealed class ModelsGallery : IGallery
         tags.Add("two-condition gate", new Vector3(8.2f, 0f, z), 0.4f);
 
         // The moving platform ferries across the water beside the island.
-        var platform = At(scene, "movingPlatform", null, new Vector3(HalfWidth + 2f, 0f, -2f));
+        var platform = At(scene, "movingPlatform", null, new Vector3(HalfWidth + 2f, 0f, -3.5f));
         platform.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
         MovingPlatformModel.Build(platform);
         motion.platform = platform.Transform;

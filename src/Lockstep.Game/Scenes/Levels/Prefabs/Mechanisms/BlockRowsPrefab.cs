@@ -1,15 +1,16 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
-using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
 using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 
 /// <summary>
 /// "blockRows": three rows of three blocks ("firstRow", "secondRow", "thirdRow"), each 3 long along local Z
-/// and 1 high, standing 3.2 apart along local X with the middle row at the origin. A rotating pillar spins the
-/// odd rows (first and third) one way and the even row the other, <c>blockRotation</c> degrees a frame.
+/// and 1 high (a pivot block between two end blocks, the <see cref="BlockRowModel"/>), standing 3.2 apart along
+/// local X with the middle row at the origin. A rotating pillar spins the odd rows (first and third) one way and
+/// the even row the other, <c>blockRotation</c> degrees a frame.
 /// </summary>
 public sealed class BlockRowsPrefab : IPrefab
 {
@@ -17,7 +18,6 @@ public sealed class BlockRowsPrefab : IPrefab
     public const float DefaultBlockRotation = 2f;
 
     private static readonly Vector3 s_rowSize = new(1f, 1f, 3f);
-    private static readonly Vector3 s_blockSize = new(0.96f, 0.96f, 0.96f);
 
     public string Name => "blockRows";
 
@@ -39,7 +39,7 @@ public sealed class BlockRowsPrefab : IPrefab
         {
             var block = scene.CreateObject("block" + (i + 1), row.Transform);
             block.Transform.LocalPosition = new Vector3(0f, 0f, i);
-            SlabLooks.Slab(block, s_blockSize, i == 0 ? Palette.Door : Palette.Box);
+            BlockRowModel.Build(block, isPivot: i == 0);
         }
         return row;
     }

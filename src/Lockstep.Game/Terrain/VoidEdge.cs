@@ -1,0 +1,16 @@
+using Lockstep.Engine.Core;
+using Lockstep.Game.Models;
+
+namespace Lockstep.Game.Terrain;
+
+/// <summary>
+/// The island's earthy underside along one border, <see cref="length"/> units along local X, hanging under the
+/// floor's edge; its origin is the middle of that border at floor height, 0.5 inside the edge, the void at local −Z.
+/// Turn it to line the other borders. Only a look.
+/// </summary>
+public sealed class VoidEdge : Component
+{
+    public int length = 8;
+
+    protected override void Start() => VoidEdgeModel.Build(GameObject, length);
+}

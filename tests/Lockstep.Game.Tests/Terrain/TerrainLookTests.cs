@@ -1,0 +1,90 @@
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Physics;
+using Lockstep.Engine.Rendering;
+using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.Terrain;
+using Lockstep.Game.Tests.Models;
+
+namespace Lockstep.Game.Tests.Terrain;
+
+public sealed class TerrainLookTests : IDisposable
+{
+    private readonly ModelWorld _world = new();
+    private readonly PrefabRegistry _prefabs = PrefabRegistry.Game();
+
+    [Theory]
+    // prefab, size, pieces drawn (a floor in pieces of at most 12 × 12 tiles; a wall or ledge in one)
+    [InlineData("ground", 30f, 0.5f, 30f, 9)]
+    [InlineData("ground", 14f, 0.5f, 9.5f, 2)]
+    [InlineData("wall", 0.5f, 2.3f, 10.5f, 1)]
+    [InlineData("wall", 6f, 0.9f, 0.5f, 1)]
+    [InlineData("ledge", 14f, 1.7f, 3f, 1)]
+    public void A_terrain_block_looks_as_large_as_its_collider_from_its_top_down(string prefab, float x, float y, float z, int pieces)
+    {
+        var size = new Vector3(x, y, z);
+        var block = Block(prefab, size, new Vector3(3f, 1f, -2f));
+        _world.Frames(1);
+
+        var collider = block.GetComponent<BoxCollider>()!;
+        Assert.Equal(size, collider.Size);
+        Assert.Equal(new Vector3(0f, -y / 2f, 0f), collider.Center);
+        var renderers = Renderers(block);
+        Assert.Equal(pieces, renderers.Count);
+        Assert.All(renderers, r => Assert.InRange(r.Mesh!.VertexCount, 1, MeshData.MaxVertices));
+        var (min, max) = ModelWorld.Bounds(block);
+        AssertNear(new Vector3(-x / 2f, -y, -z / 2f), min);
+        AssertNear(new Vector3(x / 2f, 0f, z / 2f), max);
+        Assert.Equal(prefab == "wall" ? GameLayers.Wall : GameLayers.Default, block.Layer);
+    }
+
+    [Fact]
+    public void Blocks_of_one_kind_and_size_share_their_meshes()
+    {
+        var first = Block("ground", new Vector3(14f, 0.5f, 6f), Vector3.Zero);
+        var second = Block("ground", new Vector3(14f, 0.5f, 6f), new Vector3(0f, 0f, 8f));
+        var other = Block("ground", new Vector3(14f, 0.5f, 3f), new Vector3(0f, 0f, 16f));
+        _world.Frames(1);
+
+        var meshes = Renderers(first).Select(r => r.Mesh).ToArray();
+        Assert.Equal(meshes, Renderers(second).Select(r => r.Mesh));
+        Assert.DoesNotContain(Renderers(other)[0].Mesh, meshes);
+    }
+
+    [Theory]
+    [InlineData("water")]
+    [InlineData("voidEdge")]
+    public void Water_and_the_void_edge_are_only_looks(string prefab)
+    {
+        var root = _prefabs.Find(prefab)!.Build(_world.Scene, prefab);
+        _world.Frames(1);
+
+        Assert.NotEmpty(Renderers(root));
+        var colliders = new List<BoxCollider>();
+        root.GetComponentsInChildren(colliders, includeHidden: true);
+        Assert.Empty(colliders);
+        // Both lie at or below the floor's top, which their origin marks.
+        Assert.True(ModelWorld.Bounds(root).max.Y <= 0.01f);
+        Assert.Empty(_world.Errors());
+    }
+
+    private GameObject Block(string prefab, Vector3 size, Vector3 top)
+    {
+        var block = _prefabs.Find(prefab)!.Build(_world.Scene, prefab);
+        block.Transform.Position = top;
+        block.GetComponent<TerrainBlock>()!.size = size;
+        return block;
+    }
+
+    private static List<MeshRenderer> Renderers(GameObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeHidden: true);
+        return renderers;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.06f, $"expected {expected}, was {actual}");
+
+    public void Dispose() => _world.Dispose();
+}
