@@ -81,10 +81,19 @@ public sealed class WindowedHost
 
     private void RunUntilQuit(RenderSystem renderer)
     {
+        // Ctrl+C in the terminal or a polite kill closes the window as its close button does, so that what is
+        // written on the way out (the window's size, a recorded solution) is not lost.
+        using var stop = new StopSignals();
         var owed = 0.0;
         while (!_runtime.Application.IsQuitRequested)
         {
             if (Raylib.WindowShouldClose()) _runtime.Application.Quit();
+            if (stop.Received is { } signal)
+            {
+                _runtime.Log.Info($"Stopping on {signal}: closing the window.");
+                _runtime.Application.Quit();
+                break;
+            }
             HandleWindowKeys();
             UpdateScreenSize();
             owed += Math.Min(Raylib.GetFrameTime(), 0.25);

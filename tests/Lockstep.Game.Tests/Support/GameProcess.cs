@@ -25,6 +25,33 @@ public static class GameProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>
+    /// Starts the game with <paramref name="args"/>, waits until its log in <paramref name="dataDir"/> shows it
+    /// running and <paramref name="settle"/> more, then asks it to stop as a terminal's kill does (SIGTERM).
+    /// </summary>
+    public static Result RunThenStop(string dataDir, TimeSpan settle, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(GameDll);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        var log = Path.Combine(dataDir, "lockstep.log");
+        var deadline = DateTime.UtcNow.AddMinutes(2);
+        while (!File.Exists(log) && !process.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        Thread.Sleep(settle);
+        if (!process.HasExited) Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not stop on SIGTERM: {string.Join(' ', args)}");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
     /// <summary>A fresh data folder for one run, so runs never share saved settings.</summary>
     public static string TempDataDir()
     {
