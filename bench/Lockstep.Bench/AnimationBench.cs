@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Lockstep.Engine.Animation;
 using Lockstep.Engine.Core;
@@ -58,16 +57,8 @@ public static class AnimationBench
                 }
             });
             runtime.Scenes.LoadNow(0);
-            var warmUp = Stopwatch.StartNew();
-            while (warmUp.Elapsed.TotalSeconds < 2) runtime.Step();
-            const int frames = 600;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++) runtime.Step();
-            watch.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            var meanMicros = watch.Elapsed.TotalMicroseconds / frames;
-            Console.WriteLine($"{count,9} {meanMicros,14:F1} {meanMicros / count,12:F3} {allocated / (double)frames,12:F1}");
+            var (meanMicros, bytes) = FrameMeasure.Run(_ => runtime.Step(), frames: 600);
+            Console.WriteLine($"{count,9} {meanMicros,14:F1} {meanMicros / count,12:F3} {bytes,12:F1}");
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
@@ -31,17 +30,8 @@ public static class FrameBench
                 for (var i = 0; i < count; i++) scene.CreateObject("drifter" + i).AddComponent<Drifter>();
             });
             runtime.Scenes.LoadNow(0);
-            // Warm up past JIT tiering before measuring.
-            var warmUp = Stopwatch.StartNew();
-            while (warmUp.Elapsed.TotalSeconds < 2) runtime.Step();
-            const int frames = 600;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++) runtime.Step();
-            watch.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            var meanMicros = watch.Elapsed.TotalMicroseconds / frames;
-            Console.WriteLine($"{count,8} {meanMicros,14:F1} {meanMicros / count,10:F3} {allocated / (double)frames,12:F1}");
+            var (meanMicros, bytes) = FrameMeasure.Run(_ => runtime.Step(), frames: 600);
+            Console.WriteLine($"{count,8} {meanMicros,14:F1} {meanMicros / count,10:F3} {bytes,12:F1}");
         }
     }
 }

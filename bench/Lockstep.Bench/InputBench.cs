@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
@@ -42,16 +41,8 @@ public static class InputBench
             });
             runtime.Scenes.LoadNow(0);
             var input = runtime.Input;
-            var frame = 0;
-            var warmUp = Stopwatch.StartNew();
-            while (warmUp.Elapsed.TotalSeconds < 2) Play(input, frame++);
-            const int frames = 6_000;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++) Play(input, frame++);
-            watch.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"{count,10} {watch.Elapsed.TotalMicroseconds / frames,14:F2} {allocated / (double)frames,12:F1}");
+            var (micros, bytes) = FrameMeasure.Run(frame => Play(input, frame), frames: 6_000);
+            Console.WriteLine($"{count,10} {micros,14:F2} {bytes,12:F1}");
         }
     }
 

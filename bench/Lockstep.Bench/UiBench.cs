@@ -39,16 +39,9 @@ public static class UiBench
 
     private static void Measure(GameRuntime runtime, string what, Action<GameRuntime, int> frameStep)
     {
-        var warmUp = Stopwatch.StartNew();
-        var frame = 1;
-        while (warmUp.Elapsed.TotalSeconds < 2) frameStep(runtime, frame++);
-        const int frames = 600;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) frameStep(runtime, frame++);
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"  {what,-9} {watch.Elapsed.TotalMicroseconds / frames,8:F1} µs/frame {allocated / (double)frames,10:F1} bytes/frame ({runtime.Ui.ElementCount} elements)");
+        // Frames count from 1: the drag's first frame is its press.
+        var (micros, bytes) = FrameMeasure.Run(frame => frameStep(runtime, frame + 1), frames: 600);
+        Console.WriteLine($"  {what,-9} {micros,8:F1} µs/frame {bytes,10:F1} bytes/frame ({runtime.Ui.ElementCount} elements)");
     }
 
     private static void Frame(GameRuntime runtime, int frame)
