@@ -50,7 +50,7 @@ public sealed class Laser : Component
     protected override void Start()
     {
         if (startPos is null) return;
-        if (!_hasHit) endPos = startPos.Position + Transform.Right * Range;
+        if (!_hasHit) endPos = FullRangeEnd(startPos.Position);
         if (lr is null) return;
         lr.PositionCount = 2;
         lr.SetPosition(0, startPos.Position);
@@ -69,7 +69,7 @@ public sealed class Laser : Component
         }
         else if (!_hasHit)
         {
-            endPos = origin + Transform.Right * Range;
+            endPos = FullRangeEnd(origin);
         }
         // A beam whose emitter rides a turning level starts where the emitter is now.
         if (lr is not null && lr.PositionCount >= 2)
@@ -85,6 +85,8 @@ public sealed class Laser : Component
         GiveOrders(isLaserInteruppted);
         islaserInterupptedOld = isLaserInteruppted;
     }
+
+    private Vector3 FullRangeEnd(Vector3 origin) => origin + Transform.Right * Range;
 
     /// <summary>The nearest solid collider on the beam, or the nearest character even while its capsule is a trigger.</summary>
     private bool Cast(Vector3 origin, Vector3 direction)

@@ -47,14 +47,7 @@ internal sealed class ShippedLevel : IDisposable
     }
 
     /// <summary>Every level that ships with both its file and its solution.</summary>
-    public static TheoryData<int> Solved()
-    {
-        var data = new TheoryData<int>();
-        var files = LevelFiles.Shipped();
-        for (var level = 1; level <= BuildTable.LevelCount; level++)
-            if (files.Exists(level) && File.Exists(SolutionFiles.PathOf(level))) data.Add(level);
-        return data;
-    }
+    public static TheoryData<int> Solved() => new(ShippedLevels().Where(level => File.Exists(SolutionFiles.PathOf(level))));
 
     /// <summary>Every component of type <typeparamref name="T"/> in the level, shown or hidden.</summary>
     public List<T> Components<T>() where T : class
@@ -66,13 +59,12 @@ internal sealed class ShippedLevel : IDisposable
     }
 
     /// <summary>Every level file that ships, with or without its solution.</summary>
-    public static TheoryData<int> Files()
+    public static TheoryData<int> Files() => new(ShippedLevels());
+
+    private static IEnumerable<int> ShippedLevels()
     {
-        var data = new TheoryData<int>();
         var files = LevelFiles.Shipped();
-        for (var level = 1; level <= BuildTable.LevelCount; level++)
-            if (files.Exists(level)) data.Add(level);
-        return data;
+        return Enumerable.Range(1, BuildTable.LevelCount).Where(files.Exists);
     }
 
     public void Dispose() => Runtime.Dispose();
