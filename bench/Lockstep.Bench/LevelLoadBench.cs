@@ -3,7 +3,7 @@ using System.Text;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Scenes;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Bench;
 

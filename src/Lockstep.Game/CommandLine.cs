@@ -18,7 +18,7 @@ public sealed class CommandLine
 
     private readonly Option<string?> _gallery = new("--gallery")
     {
-        Description = "Open a show-case scene instead of the game: " + Scenes.Galleries.GalleryCatalog.Names + $" (default {Scenes.Galleries.GalleryCatalog.DefaultName}).",
+        Description = "Open a show-case scene instead of the game: " + Galleries.GalleryCatalog.Names + $" (default {Galleries.GalleryCatalog.DefaultName}).",
         HelpName = "NAME",
         Arity = ArgumentArity.ZeroOrOne,
     };
@@ -43,8 +43,8 @@ public sealed class CommandLine
         _gallery.Validators.Add(static result =>
         {
             var name = result.GetValueOrDefault<string?>();
-            if (name is not null && Scenes.Galleries.GalleryCatalog.Find(name) is null)
-                result.AddError($"There is no gallery '{name}'; there are: {Scenes.Galleries.GalleryCatalog.Names}.");
+            if (name is not null && Galleries.GalleryCatalog.Find(name) is null)
+                result.AddError($"There is no gallery '{name}'; there are: {Galleries.GalleryCatalog.Names}.");
         });
         _level.CustomParser = static result => ParseWhole(result, "--level", 1, BuildTable.LevelCount, $"between 1 and {BuildTable.LevelCount}");
         _playSolution.CustomParser = static result => ParseWhole(result, "--play-solution", 1, BuildTable.LevelCount, $"between 1 and {BuildTable.LevelCount}");
@@ -98,7 +98,7 @@ public sealed class CommandLine
             Headless = result.GetValue(_headless),
             Frames = result.GetValue(_frames),
             Screenshot = result.GetValue(_screenshot),
-            Gallery = result.GetResult(_gallery) is null ? null : result.GetValue(_gallery) ?? Scenes.Galleries.GalleryCatalog.DefaultName,
+            Gallery = result.GetResult(_gallery) is null ? null : result.GetValue(_gallery) ?? Galleries.GalleryCatalog.DefaultName,
             StateHash = result.GetValue(_stateHash),
             RenderAudio = result.GetValue(_renderAudio),
             WriteLevelSchema = result.GetValue(_writeLevelSchema),

@@ -4,10 +4,10 @@ using Lockstep.Engine.Hosting;
 using Lockstep.Engine.Storage;
 using Lockstep.Game;
 using Lockstep.Game.FrontEnd.Sound;
-using Lockstep.Game.Level.Solutions;
+using Lockstep.Game.Galleries;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Scenes;
-using Lockstep.Game.Scenes.Galleries;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.Solutions;
 
 var commandLine = new CommandLine();
 var parsed = commandLine.Parse(args, Console.Out, Console.Error);

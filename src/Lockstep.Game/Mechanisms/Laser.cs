@@ -3,7 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.Characters;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 

@@ -6,7 +6,7 @@ using Lockstep.Game.Characters;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Level;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 

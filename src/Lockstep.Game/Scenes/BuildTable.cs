@@ -1,6 +1,6 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Scenes;
 

@@ -7,7 +7,7 @@ using Lockstep.Engine.Scenes;
 using Lockstep.Game.Characters;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.Level;
-using Lockstep.Game.Scenes.Levels.Prefabs.Characters;
+using Lockstep.Game.LevelFormat.Prefabs.Characters;
 using Lockstep.Game.Terrain;
 
 namespace Lockstep.Game.Tests.Characters;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lockstep.Engine.Input;
-using Lockstep.Game.Scenes.Levels.Rig;
+using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.Tests.Characters;
 

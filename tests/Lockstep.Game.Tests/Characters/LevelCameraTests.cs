@@ -1,8 +1,8 @@
 using System.Numerics;
 using Lockstep.Engine.Rendering;
-using Lockstep.Game.Scenes.Levels;
-using Lockstep.Game.Scenes.Levels.Prefabs.Characters;
-using Lockstep.Game.Scenes.Levels.Rig;
+using Lockstep.Game.LevelFormat;
+using Lockstep.Game.LevelFormat.Prefabs.Characters;
+using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Game.Tests.Levels;
 
 namespace Lockstep.Game.Tests.Characters;

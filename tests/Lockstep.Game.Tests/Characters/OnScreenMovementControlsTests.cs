@@ -1,5 +1,5 @@
 using System.Numerics;
-using Lockstep.Game.Scenes.Levels.Rig;
+using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.Tests.Characters;
 

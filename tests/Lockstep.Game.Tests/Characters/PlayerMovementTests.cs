@@ -4,7 +4,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Game.Characters;
 using Lockstep.Game.Characters.Abilities;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Terrain;
 
 namespace Lockstep.Game.Tests.Characters;

@@ -6,8 +6,8 @@ using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Characters;
-using Lockstep.Game.Scenes.Levels;
-using Lockstep.Game.Scenes.Levels.Rig;
+using Lockstep.Game.LevelFormat;
+using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.Tests.Characters;
 

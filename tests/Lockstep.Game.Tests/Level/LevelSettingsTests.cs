@@ -1,7 +1,7 @@
 using Lockstep.Game.Level;
-using Lockstep.Game.Scenes.Levels;
-using Lockstep.Game.Scenes.Levels.Prefabs;
-using Lockstep.Game.Scenes.Levels.Rig;
+using Lockstep.Game.LevelFormat;
+using Lockstep.Game.LevelFormat.Prefabs;
+using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Game.Tests.Levels;
 
 namespace Lockstep.Game.Tests.Level;

@@ -5,9 +5,9 @@ using Lockstep.Game.Ads;
 using Lockstep.Game.Characters;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat;
+using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Game.Scenes;
-using Lockstep.Game.Scenes.Levels;
-using Lockstep.Game.Scenes.Levels.Rig;
 
 namespace Lockstep.Game.Tests.Level;
 

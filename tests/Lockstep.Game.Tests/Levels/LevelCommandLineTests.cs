@@ -1,4 +1,4 @@
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Tests.Support;
 
 namespace Lockstep.Game.Tests.Levels;

@@ -1,5 +1,5 @@
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Scenes;
-using Lockstep.Game.Scenes.Levels;
 
 namespace Lockstep.Game.Tests.Levels;
 

@@ -1,7 +1,7 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Scenes;
-using Lockstep.Game.Scenes.Levels;
 
 namespace Lockstep.Game.Tests.Levels;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Scenes;
-using Lockstep.Game.Scenes.Levels;
 
 namespace Lockstep.Game.Tests.Levels;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Tests.Levels;
 

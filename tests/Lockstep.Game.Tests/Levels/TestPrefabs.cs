@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Tests.Levels;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
+using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 using Lockstep.Game.Mechanisms;
-using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Game.Devices;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Mechanisms;
 using Lockstep.Game.Scenes;
-using Lockstep.Game.Scenes.Levels;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lockstep.Engine.Physics;
-using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
+using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

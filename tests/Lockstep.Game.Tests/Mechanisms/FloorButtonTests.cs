@@ -4,8 +4,8 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 using Lockstep.Game.Mechanisms;
-using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

@@ -1,9 +1,9 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Scenes;
+using Lockstep.Game.Galleries;
 using Lockstep.Game.Mechanisms;
 using Lockstep.Game.Scenes;
-using Lockstep.Game.Scenes.Galleries;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

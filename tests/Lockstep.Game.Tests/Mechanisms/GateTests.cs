@@ -3,10 +3,10 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.Devices;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat.Prefabs.Devices;
+using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 using Lockstep.Game.Mechanisms;
 using Lockstep.Game.Scenes;
-using Lockstep.Game.Scenes.Levels.Prefabs.Devices;
-using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

@@ -3,8 +3,8 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Game.Characters;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 using Lockstep.Game.Mechanisms;
-using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Lockstep.Engine.Animation;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
+using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 using Lockstep.Game.Mechanisms;
-using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

@@ -7,9 +7,9 @@ using Lockstep.Engine.Scenes;
 using Lockstep.Game.Characters;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat;
+using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Game.Mechanisms;
-using Lockstep.Game.Scenes.Levels;
-using Lockstep.Game.Scenes.Levels.Rig;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

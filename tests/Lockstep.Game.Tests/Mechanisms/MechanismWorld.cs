@@ -4,7 +4,7 @@ using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Scenes;
 using Lockstep.Game.Characters;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
+using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 using Lockstep.Game.Mechanisms;
-using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Rendering;
+using Lockstep.Game.LevelFormat;
+using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 using Lockstep.Game.Mechanisms;
-using Lockstep.Game.Scenes.Levels;
-using Lockstep.Game.Scenes.Levels.Prefabs.Mechanisms;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

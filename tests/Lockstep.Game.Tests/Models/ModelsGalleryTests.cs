@@ -1,7 +1,7 @@
 using Lockstep.Engine.Animation;
 using Lockstep.Engine.Rendering;
+using Lockstep.Game.Galleries;
 using Lockstep.Game.Models;
-using Lockstep.Game.Scenes.Galleries;
 
 namespace Lockstep.Game.Tests.Models;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
-using Lockstep.Game.Level.Solutions;
+using Lockstep.Game.Solutions;
 
 namespace Lockstep.Game.Tests.Solutions;
 

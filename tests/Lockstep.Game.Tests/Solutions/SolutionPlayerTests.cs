@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
-using Lockstep.Game.Level.Solutions;
+using Lockstep.Game.Solutions;
 
 namespace Lockstep.Game.Tests.Solutions;
 

@@ -1,4 +1,4 @@
-using Lockstep.Game.Level.Solutions;
+using Lockstep.Game.Solutions;
 
 namespace Lockstep.Game.Tests.Solutions;
 

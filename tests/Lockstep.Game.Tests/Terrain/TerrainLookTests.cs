@@ -2,7 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Rendering;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Terrain;
 using Lockstep.Game.Tests.Models;
 

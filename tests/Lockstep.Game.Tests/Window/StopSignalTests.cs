@@ -1,4 +1,4 @@
-using Lockstep.Game.Level.Solutions;
+using Lockstep.Game.Solutions;
 using Lockstep.Game.Tests.Support;
 
 namespace Lockstep.Game.Tests.Window;

@@ -3,9 +3,9 @@ using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Hosting;
 using Lockstep.Engine.Storage;
 using Lockstep.Game.Level;
-using Lockstep.Game.Level.Solutions;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Scenes;
-using Lockstep.Game.Scenes.Levels;
+using Lockstep.Game.Solutions;
 
 namespace Lockstep.Game.Tests.Levels.Shipped;
 

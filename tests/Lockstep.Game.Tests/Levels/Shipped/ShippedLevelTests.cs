@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lockstep.Game.Level;
-using Lockstep.Game.Level.Solutions;
 using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Solutions;
 
 namespace Lockstep.Game.Tests.Levels.Shipped;
 

@@ -1,0 +1,101 @@
+using System.Text.Json;
+
+namespace Lockstep.Game.LevelFormat;
+
+/// <summary>
+/// Reads a level file and checks everything that does not need the objects built: JSON, the schema, unique
+/// names, one girl and one boy. What it returns a builder can build; what it rejects it names.
+/// </summary>
+public sealed class LevelReader
+{
+    public const string GirlPrefab = "girl";
+    public const string BoyPrefab = "boy";
+
+    private static readonly JsonDocumentOptions s_documentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
+    };
+
+    private readonly LevelValidator _validator;
+
+    public LevelReader(LevelValidator validator) => _validator = validator;
+
+    public LevelFile ReadFile(string path)
+    {
+        var file = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelLoadException(file, $"the file cannot be read: {e.Message}", inner: e);
+        }
+        return Read(file, text);
+    }
+
+    /// <summary>Reads level <paramref name="text"/>; <paramref name="file"/> names it in messages.</summary>
+    public LevelFile Read(string file, string text)
+    {
+        using var document = Parse(file, text);
+        _validator.Validate(file, document.RootElement);
+        var level = document.RootElement.Deserialize(LevelJsonContext.Default.LevelFile)
+            ?? throw new LevelLoadException(file, "the file holds no level.");
+        CheckNames(file, level);
+        CheckCharacters(file, level);
+        return level;
+    }
+
+    private static JsonDocument Parse(string file, string text)
+    {
+        try
+        {
+            return JsonDocument.Parse(text, s_documentOptions);
+        }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber ?? 0) + 1;
+            var column = (e.BytePositionInLine ?? 0) + 1;
+            throw new LevelLoadException(file, $"the file is not valid JSON at line {line}, column {column}: {FirstSentences(e.Message)}", jsonPath: e.Path, inner: e);
+        }
+    }
+
+    // System.Text.Json appends "LineNumber: … | BytePositionInLine: …" to its message; the line is said once, up front.
+    private static string FirstSentences(string message)
+    {
+        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return (cut < 0 ? message : message[..cut]).Trim();
+    }
+
+    private static void CheckNames(string file, LevelFile level)
+    {
+        var first = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < level.Objects.Count; i++)
+        {
+            var name = level.Objects[i].Name;
+            if (!first.TryAdd(name, i))
+                throw new LevelLoadException(file, $"the name is already taken by object #{first[name]} (/objects/{first[name]}); names must be unique.", name, "name", $"/objects/{i}/name");
+        }
+    }
+
+    private static void CheckCharacters(string file, LevelFile level)
+    {
+        foreach (var character in (ReadOnlySpan<string>)[GirlPrefab, BoyPrefab])
+        {
+            var found = -1;
+            for (var i = 0; i < level.Objects.Count; i++)
+            {
+                if (level.Objects[i].Prefab != character) continue;
+                if (found >= 0)
+                    throw new LevelLoadException(file, $"the level has a second {character} besides '{level.Objects[found].Name}'; it needs exactly one girl and one boy.", level.Objects[i].Name, "prefab", $"/objects/{i}/prefab");
+                found = i;
+            }
+            if (found < 0)
+                throw new LevelLoadException(file, $"the level has no {character} (an object with \"prefab\": \"{character}\"); it needs both characters.", jsonPath: "/objects");
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Lockstep.Game.LevelFormat;
+
+namespace Lockstep.Game.Solutions;
+
+/// <summary>The shipped solution scripts, each beside its level file (content/levels/levelNN.solution).</summary>
+public static class SolutionFiles
+{
+    public static string PathOf(int level, LevelFiles? files = null) =>
+        Path.Combine((files ?? LevelFiles.Shipped()).Folder, SolutionScript.FileNameOf(level));
+
+    /// <summary>Level <paramref name="level"/>'s script, or null after one clear message on <paramref name="error"/>.</summary>
+    public static SolutionScript? Load(int level, TextWriter error, LevelFiles? files = null)
+    {
+        var path = PathOf(level, files);
+        if (!File.Exists(path))
+        {
+            error.WriteLine($"Level {level} has no solution script: {path} does not exist.");
+            return null;
+        }
+        try
+        {
+            return SolutionScriptParser.ParseFile(path);
+        }
+        catch (SolutionScriptException e)
+        {
+            error.WriteLine(e.Message);
+            return null;
+        }
+    }
+
+    public static void Save(SolutionScript script, string path, int level)
+    {
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        File.WriteAllText(full, SolutionScriptWriter.Write(script, $"Level {level}, recorded in the window; tidy by hand."));
+    }
+}

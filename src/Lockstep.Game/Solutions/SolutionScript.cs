@@ -1,0 +1,25 @@
+namespace Lockstep.Game.Solutions;
+
+/// <summary>A level's solution: inputs at frames of the fixed clock, the same in the window and headless.</summary>
+public sealed class SolutionScript
+{
+    public SolutionScript(string fileName, IReadOnlyList<SolutionStep> steps)
+    {
+        if (steps.Count == 0 || steps[^1].Command != SolutionCommand.End)
+            throw new ArgumentException("A solution ends with an end step.", nameof(steps));
+        FileName = fileName;
+        Steps = steps;
+    }
+
+    /// <summary>The script's file name, for messages ("level01.solution").</summary>
+    public string FileName { get; }
+
+    /// <summary>The steps in frame order; the last is the end.</summary>
+    public IReadOnlyList<SolutionStep> Steps { get; }
+
+    /// <summary>Frames the script plays: it has stepped this many frames when it ends.</summary>
+    public int EndFrame => Steps[^1].Frame;
+
+    /// <summary>The script file of level <paramref name="level"/>, beside its level file.</summary>
+    public static string FileNameOf(int level) => $"level{level:00}.solution";
+}
