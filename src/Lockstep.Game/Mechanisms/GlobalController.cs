@@ -48,7 +48,7 @@ public sealed partial class GlobalController : Component
     public Transform? liftBottomPoint;
     public Transform? liftTopPoint;
 
-    /// <summary>Degrees a spinning row turns each frame (a fixed step, not scaled by the frame time).</summary>
+    /// <summary>Degrees a spinning row turns each tick of 1/60 s of game time (a fixed step, not scaled by the frame time).</summary>
     public float blockRotation;
 
     public GameObject? circularDoor;
@@ -95,12 +95,14 @@ public sealed partial class GlobalController : Component
             if (rightDoor is not null) Approach(rightDoor.Transform, newRightDoorPos, k);
         }
         if (pushMachine is not null) Approach(pushMachine.Transform, newPusherPos, k);
+        // The rows turn a fixed step per tick of game time, so a pause or a slower game holds them too.
+        var turn = blockRotation * Time.FixedTicks;
         if (rotateOddBlocks)
         {
-            Spin(firstRow, blockRotation);
-            Spin(thirdRow, blockRotation);
+            Spin(firstRow, turn);
+            Spin(thirdRow, turn);
         }
-        if (rotateEvenBlocks) Spin(secondRow, -blockRotation);
+        if (rotateEvenBlocks) Spin(secondRow, -turn);
     }
 
     /// <summary>A leaf closes where the level placed it: its idle point moves there.</summary>

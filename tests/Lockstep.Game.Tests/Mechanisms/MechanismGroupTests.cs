@@ -181,6 +181,25 @@ public sealed class MechanismGroupTests : IDisposable
         AssertTurned(group.secondRow!, axis, -30f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 15f)]
+    [InlineData(1f, 30f)]
+    public void Spinning_rows_step_on_game_time_so_a_pause_holds_them_and_half_speed_halves_them(float scale, float degrees)
+    {
+        _world.Place<BlockRowsPrefab>("rows", Vector3.Zero);
+        var group = Group("rows");
+        group.blockRotation = 1f;
+        _world.Frames(1);
+
+        group.RotateBlocks(true, true, false);
+        _world.Runtime.Clock.TimeScale = scale;
+        _world.Frames(30);
+
+        AssertTurned(group.firstRow!, Vector3.UnitY, degrees);
+        AssertTurned(group.secondRow!, Vector3.UnitY, -degrees);
+    }
+
     [Fact]
     public void A_hidden_row_stands_still_and_goes_on_from_its_old_angle_when_shown_while_the_other_odd_row_spins()
     {
