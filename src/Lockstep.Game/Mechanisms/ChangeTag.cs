@@ -3,11 +3,15 @@ using Lockstep.Engine.Core;
 namespace Lockstep.Game.Mechanisms;
 
 /// <summary>
-/// Shows a marker only while its own object moves across the floor: in each frame in which the rounded x or z
-/// (to a tenth) has changed since last remembered, and hides it once both stand still. Height is not looked at.
+/// Shows a marker while its own object moves across the floor: from the frame in which the rounded x or z (to a
+/// tenth) changes until both have stood unchanged for <see cref="StillSeconds"/> of game time, so a slow or a
+/// stepping move shows it steadily. Height is not looked at.
 /// </summary>
 public sealed class ChangeTag : Component
 {
+    /// <summary>How long the rounded floor position must stand unchanged before the marker hides, in game seconds.</summary>
+    public const double StillSeconds = 0.2;
+
     /// <summary>The marker shown while moving.</summary>
     public Transform? triggerObject;
 
@@ -16,24 +20,39 @@ public sealed class ChangeTag : Component
     [NonSerialized] public double oldPosX;
     [NonSerialized] public double oldPosZ;
 
+    private bool _hasRemembered;
+    private double _stillFor;
+
     protected override void Update()
     {
         var position = Transform.Position;
         posX = Math.Round((double)position.X, 1, MidpointRounding.ToEven);
         posZ = Math.Round((double)position.Z, 1, MidpointRounding.ToEven);
         var marker = triggerObject?.GameObject;
-        if (oldPosX == posX && oldPosZ == posZ) marker?.SetActive(false);
-        // One remembered coordinate is brought up to date per frame, x before z, so a diagonal move shows the
-        // marker one frame longer.
-        if (oldPosX != posX)
+        // The first frame only remembers where the object stands: it has not moved yet, wherever the level put it.
+        if (!_hasRemembered)
         {
-            marker?.SetActive(true);
-            oldPosX = posX;
+            _hasRemembered = true;
+            Remember();
+            _stillFor = StillSeconds;
+            marker?.SetActive(false);
+            return;
         }
-        else if (oldPosZ != posZ)
+        if (oldPosX != posX || oldPosZ != posZ)
         {
+            Remember();
+            _stillFor = 0d;
             marker?.SetActive(true);
-            oldPosZ = posZ;
+            return;
         }
+        _stillFor += Time.DeltaTime;
+        // A hair of slack: twelve frames of 1/60 s make 0.2 s even where the float frame length rounds down.
+        if (_stillFor + 1e-9 >= StillSeconds) marker?.SetActive(false);
+    }
+
+    private void Remember()
+    {
+        oldPosX = posX;
+        oldPosZ = posZ;
     }
 }

@@ -53,8 +53,13 @@ public sealed class PhysicalButton : Component, IPressable
     /// </summary>
     [Positive] public float timedControllerTimer = 1f;
 
-    [NonSerialized] public float timer;
+    /// <summary>Seconds of game time left before a gate-mode hold lets go; the full hold time while none runs.</summary>
+    public float timer => startTimer ? (float)Math.Max(0d, _letGoAt - Time.TimeAsDouble) : timedControllerTimer;
+
+    /// <summary>True while a gate-mode hold runs down.</summary>
     [NonSerialized] public bool startTimer;
+
+    private double _letGoAt;
     [NonSerialized] public AudioHandler? ah;
 
     protected override void Start()
@@ -62,17 +67,14 @@ public sealed class PhysicalButton : Component, IPressable
         ah = FindWithTag(MechanismTags.AudioHandler)?.GetComponent<AudioHandler>();
         lh = FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>();
         isFirstTime = true;
-        timer = timedControllerTimer;
         IndicatorLights.Set(_light, green: false, lightGreen, lightRed);
     }
 
-    protected override void Update()
+    /// <summary>A gate-mode press lets go by itself: run after the frame's steps, so every gate sees the same hold whatever the order of objects.</summary>
+    private void LetGo()
     {
-        if (startTimer && usesTimedController) timer -= Time.DeltaTime;
-        if (timer > 0f) return;
-        OnButtonClick();
         startTimer = false;
-        timer = timedControllerTimer;
+        OnButtonClick();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -94,10 +96,12 @@ public sealed class PhysicalButton : Component, IPressable
     {
         var visitor = other.GameObject;
         if (!visitor.CompareTag(PlayerMovement.PlayerTag)) return;
-        if (visitor.GetComponent<PlayerMovement>() is { } character)
+        // Stepping from this button straight onto a neighbour: the neighbour has already offered its own press
+        // button, which must stay; only this button's offer is taken back.
+        if (visitor.GetComponent<PlayerMovement>() is { } character && lh is not null)
         {
-            if (character.characterNum == 1) lh?.ActivateUiButtonBoy(false);
-            else if (character.characterNum == 0) lh?.ActivateUiButtonGirl(false);
+            if (character.characterNum == 1 && lh.boyUIButton == GameObject) lh.ActivateUiButtonBoy(false);
+            else if (character.characterNum == 0 && lh.girlUIButton == GameObject) lh.ActivateUiButtonGirl(false);
         }
         isFirstTime = true;
     }
@@ -145,15 +149,17 @@ public sealed class PhysicalButton : Component, IPressable
             Show(true);
             // A button that drives both conditions stays pressed until it is pressed again.
             if (firstCondition && secondCondition) return;
-            timer = timedControllerTimer;
             startTimer = true;
+            _letGoAt = Time.TimeAsDouble + timedControllerTimer;
+            // Game time, counted by the scheduler in double: a hold of 1 s lasts exactly 60 frames.
+            Invoke(nameof(LetGo), timedControllerTimer);
             return;
         }
         // Letting go clears the first condition, or else the second: a button driving both clears only the first.
         MechanismActions.SetConditions(target, firstCondition, !firstCondition && secondCondition, met: false);
         Show(false);
         startTimer = false;
-        timer = timedControllerTimer;
+        CancelInvoke(nameof(LetGo));
     }
 
     private void Show(bool pressed)

@@ -108,5 +108,25 @@ public sealed class FloorButtonTests : IDisposable
         Assert.False(IsDown);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Stepping_from_one_button_straight_onto_its_neighbour_keeps_the_neighbours_press_button(int characterNum)
+    {
+        // The two volumes are 0.2 apart, less than a character is wide: the feet enter the second before they leave the first.
+        var next = _world.Place<FloorButtonPrefab>("button2", new Vector3(FloorButtonPrefab.Width, 0f, 0f)).GetComponent<PhysicalButton>()!;
+        next._object = _door.Transform;
+        next.openDoor = true;
+        var character = _world.Character(characterNum, new Vector3(-1.5f, 0f, 0f), _hub);
+        _world.Frames(2);
+
+        _world.Walk(character, Vector2.UnitX, (1.5f + FloorButtonPrefab.Width) / 2f);
+        Assert.True(PressButtonOf(characterNum).ActiveSelf, "The neighbour's press button still shows.");
+
+        Press(characterNum);
+        Assert.True(next._light[0].GetComponentInChildren<SignalLight>(includeHidden: true)!.IsGreen, "The press went to the button underfoot.");
+        Assert.False(IsLit, "The button left behind stays up.");
+    }
+
     public void Dispose() => _world.Dispose();
 }

@@ -156,4 +156,41 @@ public sealed class GateTests
         Assert.False(level.Gate.maskPanel!.ActiveSelf);
         Assert.False(level.HasEnded);
     }
+
+    // Two gate-mode buttons with holds of 1 s, one for each condition: the second is pressed some frames after the
+    // first. A hold of 1 s lasts 60 frames, whichever object the level made first.
+    [Theory]
+    [InlineData(59, true, true)]
+    [InlineData(59, false, true)]
+    [InlineData(60, true, false)]
+    [InlineData(60, false, false)]
+    public void A_held_gate_button_lets_go_after_its_hold_time_whatever_the_order_of_objects(int framesBetween, bool gateFirst, bool opens)
+    {
+        using var world = new MechanismWorld();
+        GameObject? gate = gateFirst ? world.Build(new GatePrefab(), "gate", new Vector3(0f, 0f, 5f)) : null;
+        var first = HoldingButton(world, "first", condition: 1);
+        var second = HoldingButton(world, "second", condition: 2);
+        gate ??= world.Build(new GatePrefab(), "gate", new Vector3(0f, 0f, 5f));
+        first._object = second._object = gate.Transform;
+        var box = gate.AddComponent<RecordingBox>();
+        gate.GetComponent<TimedController>()!.moveBox = true;
+        world.Frames(1);
+
+        first.OnButtonClick();
+        world.Frames(framesBetween);
+        second.OnButtonClick();
+        world.Frames(2);
+
+        Assert.Equal(opens, box.Orders.Contains("MoveBox"));
+    }
+
+    private static PhysicalButton HoldingButton(MechanismWorld world, string name, int condition)
+    {
+        var button = world.Build(new FloorButtonPrefab(), name).GetComponent<PhysicalButton>()!;
+        button.usesTimedController = true;
+        button.firstCondition = condition == 1;
+        button.secondCondition = condition == 2;
+        button.timedControllerTimer = 1f;
+        return button;
+    }
 }
