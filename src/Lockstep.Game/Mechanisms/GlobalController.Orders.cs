@@ -15,8 +15,8 @@ public sealed partial class GlobalController
     {
         if (HasSlidingDoor)
         {
-            if (leftDoor is not null) newLeftDoorPos = PositionOf(leftDoorOpenPoint, leftDoor);
-            if (rightDoor is not null) newRightDoorPos = PositionOf(rightDoorOpenPoint, rightDoor);
+            if (leftDoor is not null) newLeftDoorPos = TargetOf(ref _leftDoorFrame, leftDoorOpenPoint, leftDoor);
+            if (rightDoor is not null) newRightDoorPos = TargetOf(ref _rightDoorFrame, rightDoorOpenPoint, rightDoor);
         }
         else if (!isDoorCircular)
         {
@@ -32,8 +32,8 @@ public sealed partial class GlobalController
     {
         if (isDoorAuto)
         {
-            if (leftDoor is not null) newLeftDoorPos = PositionOf(leftDoorIdlePoint, leftDoor);
-            if (rightDoor is not null) newRightDoorPos = PositionOf(rightDoorIdlePoint, rightDoor);
+            if (leftDoor is not null) newLeftDoorPos = TargetOf(ref _leftDoorFrame, leftDoorIdlePoint, leftDoor);
+            if (rightDoor is not null) newRightDoorPos = TargetOf(ref _rightDoorFrame, rightDoorIdlePoint, rightDoor);
         }
         else
         {
@@ -47,22 +47,22 @@ public sealed partial class GlobalController
 
     public void MoveLift()
     {
-        if (lift is not null) newLiftPos = PositionOf(liftTopPoint, lift);
+        if (lift is not null) newLiftPos = TargetOf(ref _liftFrame, liftTopPoint, lift);
     }
 
     public void MoveLiftBack()
     {
-        if (lift is not null) newLiftPos = PositionOf(liftBottomPoint, lift);
+        if (lift is not null) newLiftPos = TargetOf(ref _liftFrame, liftBottomPoint, lift);
     }
 
     public void MovePusher()
     {
-        if (pushMachine is not null) newPusherPos = PositionOf(pusherEndPos, pushMachine);
+        if (pushMachine is not null) newPusherPos = TargetOf(ref _pusherFrame, pusherEndPos, pushMachine);
     }
 
     public void MovePusherBack()
     {
-        if (pushMachine is not null) newPusherPos = PositionOf(pusherStartPos, pushMachine);
+        if (pushMachine is not null) newPusherPos = TargetOf(ref _pusherFrame, pusherStartPos, pushMachine);
     }
 
     /// <summary>One turn of the level object by +2° about its own vertical axis; the rotating pillar gives it every frame it is held.</summary>
@@ -87,6 +87,13 @@ public sealed partial class GlobalController
         if (rotateLevelObject is null) return;
         rotateLevelObject.Rotate(new Vector3(0f, degrees, 0f));
         IndicatorLights.Set(_light, green: true, _lightGreen, _lightRed);
+    }
+
+    /// <summary>Where <paramref name="point"/> stands now, noting the part's parent's placement beside it.</summary>
+    private static Vector3 TargetOf(ref ParentFrame frame, Transform? point, GameObject part)
+    {
+        frame.Hold(part.Transform);
+        return PositionOf(point, part);
     }
 
     private static void SetOpen(GameObject? door, bool open) => door?.GetComponent<Animator>()?.SetBool(OpenDoorParameter, open);

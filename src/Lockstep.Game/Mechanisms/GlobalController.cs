@@ -65,6 +65,12 @@ public sealed partial class GlobalController : Component
     [NonSerialized] public bool rotateEvenBlocks;
     [NonSerialized] public bool isHorizontal;
 
+    // Where each moving part's parent stood when its target was last set (see ParentFrame).
+    private ParentFrame _leftDoorFrame;
+    private ParentFrame _rightDoorFrame;
+    private ParentFrame _liftFrame;
+    private ParentFrame _pusherFrame;
+
     private bool HasSlidingDoor => isDoorAuto && !isDoorCircular;
 
     protected override void Start()
@@ -88,13 +94,14 @@ public sealed partial class GlobalController : Component
     protected override void Update()
     {
         var k = MathUtil.Clamp01(smoothTime * Time.DeltaTime);
-        if (lift is not null) Approach(lift.Transform, newLiftPos, k);
+        // Targets turn with the parts' parents (a door under a turning level keeps to its frame).
+        if (lift is not null) Approach(lift.Transform, newLiftPos = _liftFrame.Follow(lift.Transform, newLiftPos), k);
         if (HasSlidingDoor)
         {
-            if (leftDoor is not null) Approach(leftDoor.Transform, newLeftDoorPos, k);
-            if (rightDoor is not null) Approach(rightDoor.Transform, newRightDoorPos, k);
+            if (leftDoor is not null) Approach(leftDoor.Transform, newLeftDoorPos = _leftDoorFrame.Follow(leftDoor.Transform, newLeftDoorPos), k);
+            if (rightDoor is not null) Approach(rightDoor.Transform, newRightDoorPos = _rightDoorFrame.Follow(rightDoor.Transform, newRightDoorPos), k);
         }
-        if (pushMachine is not null) Approach(pushMachine.Transform, newPusherPos, k);
+        if (pushMachine is not null) Approach(pushMachine.Transform, newPusherPos = _pusherFrame.Follow(pushMachine.Transform, newPusherPos), k);
         // The rows turn a fixed step per tick of game time, so a pause or a slower game holds them too.
         var turn = blockRotation * Time.FixedTicks;
         if (rotateOddBlocks)

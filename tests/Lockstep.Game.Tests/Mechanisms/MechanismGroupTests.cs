@@ -218,6 +218,39 @@ public sealed class MechanismGroupTests : IDisposable
         AssertTurned(group.secondRow!, Vector3.UnitY, 0f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Doors_and_lifts_on_a_turning_level_keep_to_their_frames_as_it_turns(bool openFirst)
+    {
+        _world.Place<RotatingLevelPrefab>("turn", Vector3.Zero);
+        var table = _world.Find("turn/turntable").Transform;
+        _world.Place<SlidingDoorPrefab>("door1", new Vector3(1f, 0f, 1f)).Transform.SetParent(table);
+        _world.Place<LiftPrefab>("lift1", new Vector3(-1f, 0f, -1f)).Transform.SetParent(table);
+        _world.Frames(1);
+        var door = Group("turn/turntable/door1");
+        var lift = Group("turn/turntable/lift1");
+        var liftAtRest = table.InverseTransformPoint(lift.lift!.Transform.Position);
+        if (openFirst)
+        {
+            door.OpenDoor();
+            lift.MoveLift();
+        }
+
+        // A quarter turn at 2 degrees a frame, then time to settle.
+        for (var i = 0; i < 45; i++)
+        {
+            Group("turn").RotateLevelRight();
+            _world.Frames(1);
+        }
+        _world.Seconds(4f);
+
+        var leafAt = _world.Find(openFirst ? "turn/turntable/door1/leftOpenPoint" : "turn/turntable/door1/leftIdlePoint").Transform.Position;
+        AssertNear(leafAt, door.leftDoor!.Transform.Position, 0.01f);
+        var liftAt = openFirst ? _world.Find("turn/turntable/lift1/topPoint").Transform.Position : table.TransformPoint(liftAtRest);
+        AssertNear(liftAt, lift.lift.Transform.Position, 0.01f);
+    }
+
     [Fact]
     public void Level_turn_orders_turn_the_level_object_two_degrees_each_and_light_the_group()
     {
