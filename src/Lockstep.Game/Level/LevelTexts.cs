@@ -27,4 +27,7 @@ public static class LevelTexts
     public const string ExitPillar = "Step off";
     public const string TurnLeft = "Left";
     public const string TurnRight = "Right";
+
+    public const string GirlFell = "The girl fell off the island. Starting again…";
+    public const string BoyFell = "The boy fell off the island. Starting again…";
 }

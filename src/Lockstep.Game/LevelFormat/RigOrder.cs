@@ -13,4 +13,5 @@ public static class RigOrder
     public const int AbilityInterface = 800;
     public const int EndScreen = 900;
     public const int OnScreenControls = 1000;
+    public const int FallRestart = 1100;
 }
