@@ -74,6 +74,8 @@ public sealed class PhysicalButton : Component, IPressable
     private void LetGo()
     {
         startTimer = false;
+        // Heard as well as seen: the button pops up by itself.
+        ah?.PlayAudio(GameSounds.FloorButton);
         OnButtonClick();
     }
 

@@ -6,6 +6,7 @@ using Lockstep.Engine.Rendering;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 
@@ -126,6 +127,32 @@ public sealed class FloorButtonTests : IDisposable
         Press(characterNum);
         Assert.True(next._light[0].GetComponentInChildren<SignalLight>(includeHidden: true)!.IsGreen, "The press went to the button underfoot.");
         Assert.False(IsLit, "The button left behind stays up.");
+    }
+
+    [Fact]
+    public void A_timed_press_drains_the_ring_around_the_button_and_is_heard_when_it_lets_go()
+    {
+        var gate = _world.Place<GatePrefab>("gate", new Vector3(4f, 0f, 0f));
+        _button._object = gate.Transform;
+        _button.usesTimedController = true;
+        _button.firstCondition = true;
+        _button.timedControllerTimer = 2f;
+        _world.Frames(2);
+        var ring = _world.Find("button1/holdRing");
+        int Lit() => ring.ActiveSelf ? ring.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount / HoldRingModel.Lit(1).TriangleCount : 0;
+        Assert.Equal(0, Lit());
+
+        _button.OnButtonClick();
+        _world.Frames(1);
+        Assert.Equal(HoldRingModel.Segments, Lit());
+        _world.Seconds(1f);
+        Assert.Equal(HoldRingModel.Segments / 2, Lit());
+        Assert.Equal(0, _world.SoundsPlaying);
+
+        _world.Seconds(1f);
+        Assert.Equal(0, Lit());
+        Assert.False(IsLit, "The button has let go.");
+        Assert.Equal(1, _world.SoundsPlaying);
     }
 
     public void Dispose() => _world.Dispose();
