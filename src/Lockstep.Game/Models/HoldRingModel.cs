@@ -6,14 +6,14 @@ namespace Lockstep.Game.Models;
 
 /// <summary>
 /// The ring of glowing bars around a floor button that shows how long a timed press has left: up to
-/// <see cref="Segments"/> short bars on a circle just outside the button's base (radius 0.74), lying on the floor.
+/// <see cref="Segments"/> short bars on a circle just outside the button's base (radius 0.8), lying on the floor.
 /// One part, "holdRing", drawing <see cref="Lit"/>(n): the first n bars clockwise from the back, seen from above.
 /// </summary>
 public static class HoldRingModel
 {
     public const int Segments = 16;
     public const string Name = "holdRing";
-    private const float Radius = 0.74f;
+    private const float Radius = 0.8f;
 
     // One mesh for each count of lit bars, built once: the ring changes by swapping meshes, never by building one.
     private static readonly MeshData[] s_lit = BuildAll();
@@ -40,7 +40,7 @@ public static class HoldRingModel
                 var angle = MathF.Tau * i / Segments;
                 // Each bar lies along the circle.
                 builder.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
-                builder.RoundedBox(new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * Radius, new Vector3(0.2f, 0.04f, 0.08f), 0.015f, 1);
+                builder.RoundedBox(new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * Radius, new Vector3(0.24f, 0.06f, 0.13f), 0.02f, 1);
             }
             all[count - 1] = builder.Build("holdRing" + count);
         }
