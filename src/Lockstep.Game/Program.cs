@@ -63,6 +63,7 @@ try
         host.RunUntil(() => playback.IsFinished || playback.Failure is not null, int.MaxValue);
         if (options.Frames is { } more) host.Run(more);
         Console.WriteLine(SolutionReport.Describe(runtime, playback));
+        if (options.StateHash) Console.WriteLine(StateHash.Compute(runtime));
         return playback.Failure is null ? 0 : 2;
     }
     if (options.Headless)
