@@ -55,7 +55,7 @@ public sealed class GlobalMovementController : Component
         if (!HasStarted) FindPlayers();
         for (var i = 0; i < _movements.Length; i++)
         {
-            if (_movements[i] is { } movement) movement.isJump = true;
+            if (_movements[i] is { } movement) movement.SetJump(true);
         }
     }
 

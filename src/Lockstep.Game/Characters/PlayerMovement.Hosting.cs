@@ -13,42 +13,42 @@ public sealed partial class PlayerMovement
     /// <summary>The level handler seats the character in a cannon (true) or lets it out (false).</summary>
     public void SetIsUsingCannon(bool isUsingCannon)
     {
-        if (isUsingCannon)
-        {
-            this.isUsingCannon = true;
-            if (rb is not null) rb.IsKinematic = true;
-            return;
-        }
-        // A second exit, or one without a seat, has nothing to release.
-        if (!this.isUsingCannon) return;
-        this.isUsingCannon = false;
-        if (rb is not null) rb.IsKinematic = false;
-        GetComponentInParent<ICannon>()?.SetCanHost(false, characterNum);
-        Transform.SetParent(null, keepWorldPlacement: true);
+        if (isUsingCannon) TakeSeat(SeatState.Cannon);
+        else LeaveSeat(SeatState.Cannon);
     }
 
     /// <summary>The level handler puts the character on a pillar (true) or takes it off (false).</summary>
     public void SetIsUsingPillar(bool isUsingPillar)
     {
-        if (isUsingPillar)
-        {
-            this.isUsingPillar = true;
-            if (rb is not null) rb.IsKinematic = true;
-            return;
-        }
-        if (!this.isUsingPillar) return;
-        this.isUsingPillar = false;
-        if (rb is not null) rb.IsKinematic = false;
-        GetComponentInParent<IRotatingPillar>()?.SetCanHost(false, characterNum);
-        Transform.SetParent(null, keepWorldPlacement: true);
+        if (isUsingPillar) TakeSeat(SeatState.Pillar);
+        else LeaveSeat(SeatState.Pillar);
     }
 
     /// <summary>The hosting pillar reports its turn: +1 left, −1 right, 0 standing.</summary>
     public void SetPlayerPillarTurn(float pillarTurn)
     {
-        if (this.pillarTurn == pillarTurn) return;
-        this.pillarTurn = pillarTurn;
+        if (_pillarTurn == pillarTurn) return;
+        _pillarTurn = pillarTurn;
         Log.Debug(s_pillarTurnLines[Math.Sign(pillarTurn) + 1]);
+    }
+
+    // A character sits in one device at a time: the device it is a child of.
+    private void TakeSeat(SeatState seat)
+    {
+        Seat = seat;
+        if (rb is not null) rb.IsKinematic = true;
+    }
+
+    /// <summary>Lets the device go and hands the character back to physics where it is.</summary>
+    private void LeaveSeat(SeatState seat)
+    {
+        // A second exit, or one without a seat, has nothing to release.
+        if (Seat != seat) return;
+        Seat = SeatState.None;
+        if (rb is not null) rb.IsKinematic = false;
+        IHostDevice? device = seat == SeatState.Cannon ? GetComponentInParent<ICannon>() : GetComponentInParent<IRotatingPillar>();
+        device?.SetCanHost(false, characterNum);
+        Transform.SetParent(null, keepWorldPlacement: true);
     }
 
     /// <summary>Fires the cannon the character sits in; outside a cannon nothing happens.</summary>

@@ -7,6 +7,7 @@ using Lockstep.Game.Devices;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Characters;
 
@@ -25,47 +26,75 @@ public sealed partial class PlayerMovement : Component
     private static readonly Vector3 s_groundProbe = new(0f, 0.05f, 0f);
     private static readonly Vector3 s_climbLift = new(0f, 0.05f, 0f);
 
-    [NonSerialized] public float move;
-    [NonSerialized] public float moveSpeed;
+    /// <summary>1 while the character is asked to walk this frame, else 0.</summary>
+    public float move { get; private set; }
+
+    /// <summary>Walking speed from the router, in units per second (the bolt speed while the speed ability is on).</summary>
+    public float moveSpeed { get; private set; }
+
+    /// <summary>Travel speed while the speed ability is on, in units per second.</summary>
     public float boltSpeed = 6f;
-    [NonSerialized] public Animator? anim;
-    [NonSerialized] public Vector3 newForward;
-    [NonSerialized] public Vector3 climbPos;
+
+    /// <summary>The facing to turn to: a world axis scaled by the input; zero until the first input.</summary>
+    public Vector3 newForward { get; private set; }
+
+    [LevelField("The physics layers of what the character pushes (its forward rays look for them).")]
     public int pushableLayer;
+
+    [LevelField("The physics layers of the ledges a jump climbs onto.")]
     public int climbableLayer;
+
+    [LevelField("The physics layers the character stands on.")]
     public int groundLayer;
+
+    [LevelField("How far ahead of its centre line the character feels a pushable object, in units.", Min = 0)]
     public float rayRange = 0.2f;
+
+    /// <summary>Radius of the ground test's sphere at the feet, in units.</summary>
     public float groundCheckDistance = 0.2f;
+
+    /// <summary>Length of the downward ray that looks for a ledge ahead, in units.</summary>
     public float topDownRayRange = 1.2f;
+
+    /// <summary>Turning rate: the fraction of the remaining turn made per second.</summary>
     public float newForwardSmoothTime = 5f;
+
+    /// <summary>The level's hub, which owns the collected abilities.</summary>
     public LevelHandler? lh;
+
+    [LevelField("Which character this is: 0 the girl, 1 the boy.", Min = 0, Max = 1)]
     public int characterNum;
-    [NonSerialized] public CapsuleCollider? capCollider;
-    [NonSerialized] public Rigidbody? rb;
-    [NonSerialized] public RaycastHit topDownHit;
-    [NonSerialized] public bool isJump;
-    [NonSerialized] public bool isAnimating;
-    [NonSerialized] public bool isRayHit;
-    [NonSerialized] public bool isTopDownRayHit;
-    [NonSerialized] public bool isJumping;
-    private const float reverseSign = -1f;
+
+    /// <summary>Shown while the speed ability is on.</summary>
     public GameObject? trail;
+
+    /// <summary>Shown while the reverse ability is on.</summary>
     public GameObject? arrow;
-    [NonSerialized] public bool isUsingSpeed;
-    [NonSerialized] public bool isFreeFalling;
-    [NonSerialized] public AudioHandler? ah;
-    [NonSerialized] public bool hasAbility;
-    [NonSerialized] public bool isFrozen;
-    [NonSerialized] public bool hasSpeed;
-    [NonSerialized] public bool isReversed;
+
+    /// <summary>Shown while the character is frozen.</summary>
     public GameObject? ice;
-    [NonSerialized] public bool isUsingCannon;
-    [NonSerialized] public bool isUsingPillar;
-    [NonSerialized] public float pillarTurn;
+
+    public Animator? anim { get; private set; }
+    public CapsuleCollider? capCollider { get; private set; }
+    public Rigidbody? rb { get; private set; }
+
+    /// <summary>A jump is asked for and not yet over; it waits while the character cannot jump.</summary>
+    public bool isJump { get; private set; }
+
+    /// <summary>A forward ray touched a pushable object this frame.</summary>
+    public bool isRayHit { get; private set; }
+
+    /// <summary>Whether the level already owned the ability of the last pick-up touched.</summary>
+    public bool hasAbility { get; private set; }
+
+    private const float reverseSign = -1f;
+    private AudioHandler? _ah;
+    private Vector3 _climbPos;
+    private float _pillarTurn;
 
     protected override void Start()
     {
-        ah = FindWithTag(AudioHandlerTag)?.GetComponent<AudioHandler>();
+        _ah = FindWithTag(AudioHandlerTag)?.GetComponent<AudioHandler>();
         // The level's hub, unless the level names one of its own.
         lh ??= FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>();
         anim = GetComponent<Animator>();
@@ -107,6 +136,7 @@ public sealed partial class PlayerMovement : Component
     public bool isGrounded() =>
         Runtime.Physics.CheckSphere(Transform.Position + s_groundProbe, groundCheckDistance, groundLayer, includeTriggers: false);
 
+    /// <summary>Asks for a jump (true) or withdraws the request (false); the router asks when the jump input is performed.</summary>
     public void SetJump(bool isJump) => this.isJump = isJump;
 
     protected override void Update()
@@ -118,7 +148,7 @@ public sealed partial class PlayerMovement : Component
         Walk(dt);
         if (isUsingSpeed && rb is not null) rb.Velocity = newForward * (boltSpeed * move);
         anim?.SetFloat(AnimatorMove, MoveParameter());
-        if (isJump && !isJumping && !isFrozen && !isUsingCannon && !isUsingPillar && !isFreeFalling) StartJumpOrClimb();
+        if (isJump && Motion == MotionState.Standing && Seat == SeatState.None && !isFrozen) StartJumpOrClimb();
         UpdateFalling();
     }
 
@@ -143,7 +173,7 @@ public sealed partial class PlayerMovement : Component
         else if (isUsingPillar)
         {
             if (Transform.Parent is not { } pillar) return;
-            facing = pillarTurn > 0f ? -pillar.Up : -pillar.Right;
+            facing = _pillarTurn > 0f ? -pillar.Up : -pillar.Right;
         }
         else
         {
@@ -158,7 +188,7 @@ public sealed partial class PlayerMovement : Component
 
     private void SetPushLayer()
     {
-        var pushing = (isRayHit && move != 0f && !isJump && !isFrozen) || (isUsingPillar && pillarTurn != 0f);
+        var pushing = (isRayHit && move != 0f && !isJump && !isFrozen) || (isUsingPillar && _pillarTurn != 0f);
         anim?.SetLayerWeight(PushLayer, pushing ? 1f : 0f);
     }
 
@@ -173,7 +203,7 @@ public sealed partial class PlayerMovement : Component
     {
         if (hasSpeed && move != 0f && !isFrozen && !isUsingCannon) return 2f;
         if (isFrozen && !isUsingCannon) return 0f;
-        if (isUsingPillar && pillarTurn == 0f) return 0f;
+        if (isUsingPillar && _pillarTurn == 0f) return 0f;
         if (isUsingCannon) return 3f;
         if (isUsingPillar) return 1f;
         return MathF.Abs(move);
@@ -181,14 +211,14 @@ public sealed partial class PlayerMovement : Component
 
     private void StartJumpOrClimb()
     {
-        isJumping = true;
         var from = Transform.Position + Vector3.UnitY * 2f + Transform.Forward * 0.45f;
-        isTopDownRayHit = Runtime.Physics.Raycast(from, -Vector3.UnitY, out topDownHit, topDownRayRange, climbableLayer, includeTriggers: false);
+        var ledge = Runtime.Physics.Raycast(from, -Vector3.UnitY, out var topDownHit, topDownRayRange, climbableLayer, includeTriggers: false);
+        Motion = ledge ? MotionState.Climbing : MotionState.Jumping;
         if (rb is not null) rb.UseGravity = false;
         if (anim is not null) anim.ApplyRootMotion = true;
-        if (isTopDownRayHit)
+        if (ledge)
         {
-            climbPos = topDownHit.Point + s_climbLift;
+            _climbPos = topDownHit.Point + s_climbLift;
             // The capsule passes through the ledge's edge while the climb lifts it.
             if (capCollider is not null) capCollider.IsTrigger = true;
             anim?.SetFloat(AnimatorJumpPar, 1f);
@@ -197,24 +227,21 @@ public sealed partial class PlayerMovement : Component
         {
             anim?.SetFloat(AnimatorJumpPar, 0f);
         }
-        isAnimating = true;
         anim?.SetBool(AnimatorJump, true);
-        Log.Debug(isTopDownRayHit ? LedgeFound : NoLedge);
+        Log.Debug(ledge ? LedgeFound : NoLedge);
     }
 
     private void UpdateFalling()
     {
         var grounded = isGrounded();
-        if (!grounded && !isJumping && !isAnimating)
+        if (!grounded && Motion == MotionState.Standing)
         {
-            isAnimating = true;
-            isFreeFalling = true;
+            Motion = MotionState.Falling;
             anim?.SetBool(AnimatorFreeFall, true);
         }
         else if (grounded && !isJumping)
         {
-            isAnimating = false;
-            isFreeFalling = false;
+            Motion = MotionState.Standing;
             anim?.SetBool(AnimatorFreeFall, false);
         }
     }
@@ -227,12 +254,12 @@ public sealed partial class PlayerMovement : Component
         if (anim is not null) anim.ApplyRootMotion = false;
         if (capCollider is not null) capCollider.IsTrigger = false;
         if (rb is not null) rb.UseGravity = true;
-        isJumping = false;
-        isAnimating = false;
+        // A fall goes on until the ground is reached; only a jump or a climb ends here.
+        if (isJumping) Motion = MotionState.Standing;
     }
 
     /// <summary>Called by the climb animation: the climb ends standing on the ledge it found.</summary>
-    public void EndOfClimb() => Transform.Position = climbPos;
+    public void EndOfClimb() => Transform.Position = _climbPos;
 
     /// <summary>Ability pick-ups: the first touch gives the level that ability; one it owns stays lying.</summary>
     protected override void OnTriggerEnter(Collider other)
@@ -244,6 +271,6 @@ public sealed partial class PlayerMovement : Component
         if (hasAbility) return;
         lh.TakeAbility(number);
         Destroy(other.Transform.Parent?.GameObject ?? other.GameObject);
-        ah?.PlayAudio(GameSounds.TakeItem);
+        _ah?.PlayAudio(GameSounds.TakeItem);
     }
 }

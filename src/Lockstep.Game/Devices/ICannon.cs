@@ -4,11 +4,8 @@ namespace Lockstep.Game.Devices;
 /// What a character and the level handler ask of the cannon that seats a character: let the character go, and
 /// fire. The cannon itself comes with its aiming panel; a level without cannons never reaches this.
 /// </summary>
-public interface ICannon
+public interface ICannon : IHostDevice
 {
-    /// <summary>Offers (true) or stops offering (false) a seat to character <paramref name="characterNum"/>.</summary>
-    void SetCanHost(bool canHost, int characterNum);
-
     /// <summary>Fires a cannon ball along the cannon's aim.</summary>
     void ShootCannon();
 }

@@ -5,11 +5,8 @@ namespace Lockstep.Game.Devices;
 /// and hold its left or right turn. The pillar itself comes with its own mechanism; a level without one never
 /// reaches this.
 /// </summary>
-public interface IRotatingPillar
+public interface IRotatingPillar : IHostDevice
 {
-    /// <summary>Offers (true) or stops offering (false) the pillar to character <paramref name="characterNum"/>.</summary>
-    void SetCanHost(bool canHost, int characterNum);
-
     void SetLeftIsUsed(bool isUsed);
 
     void SetRightIsUsed(bool isUsed);

@@ -18,8 +18,6 @@ public sealed partial class LevelHandler : Component
     /// <summary>The reference time of a level that does not set its own.</summary>
     public const float DefaultAverageCompletionTime = 60f;
 
-    public GameObject? girlPlayer;
-    public GameObject? boyPlayer;
     [NonSerialized] public AudioHandler? ah;
 
     /// <summary>The ability countdown display, stopped when the level ends.</summary>
@@ -29,26 +27,14 @@ public sealed partial class LevelHandler : Component
     public GameObject? endScreen;
 
     /// <summary>Shot cooldown shared by both characters: a shot is allowed only while true.</summary>
-    [NonSerialized] public bool canShootAgain = true;
+    private bool _canShootAgain = true;
 
-    public GameObject? cannonButtonBoy;
-    public GameObject? cannonButtonGirl;
-    public GameObject? exitCannonButtonGirl;
-    public GameObject? exitCannonButtonBoy;
-    public GameObject? pillarButtonBoy;
-    public GameObject? pillarButtonGirl;
-    public GameObject? exitPillarButtonGirl;
-    public GameObject? exitPillarButtonBoy;
-    public GameObject? shootCannonButtonBoy;
-    public GameObject? shootCannonButtonGirl;
-    public GameObject? uiButtonGirl;
-    public GameObject? uiButtonBoy;
+    // One record per character, index 0 the girl and 1 the boy: every girl and boy operation below is a one-line
+    // entry onto the same code for both.
+    private readonly CharacterControls[] _controls = [new(0), new(1)];
 
-    // The clicked pulses: up for 0.05 s of game time after an enter press; cannons and pillars poll them.
-    [NonSerialized] public bool isCannonButtonGirlClicked;
-    [NonSerialized] public bool isCannonButtonBoyClicked;
-    [NonSerialized] public bool isPillarButtonGirlClicked;
-    [NonSerialized] public bool isPillarButtonBoyClicked;
+    /// <summary>The girl's (0) and the boy's (1) character, device buttons, pulses and floor button.</summary>
+    public IReadOnlyList<CharacterControls> Controls => _controls;
 
     /// <summary>The group of the pillar's two hold buttons, shared by both characters.</summary>
     public GameObject? rotatingPillarControl;
@@ -63,14 +49,14 @@ public sealed partial class LevelHandler : Component
     [NonSerialized] public float timeCounter;
 
     /// <summary>The floor buttons that last offered the girl's, the boy's press button: what those buttons press.</summary>
-    [NonSerialized] public GameObject? girlUIButton;
-    [NonSerialized] public GameObject? boyUIButton;
+    public GameObject? girlUIButton => _controls[0].FloorButton;
+    public GameObject? boyUIButton => _controls[1].FloorButton;
 
     /// <summary>Level-wide: a character rides a rotating pillar.</summary>
-    [NonSerialized] public bool isPillarUsed;
+    public bool isPillarUsed { get; private set; }
 
     /// <summary>The pillar a character last got onto: the target of the hold buttons; never cleared.</summary>
-    [NonSerialized] public GameObject? usedPillar;
+    public GameObject? usedPillar { get; private set; }
 
     /// <summary>The level train, started when the last gate opens.</summary>
     public GameObject? train;
@@ -80,21 +66,11 @@ public sealed partial class LevelHandler : Component
     protected override void Start()
     {
         ah = FindWithTag(AudioHandlerTag)?.GetComponent<AudioHandler>();
-        exitCannonButtonBoy?.SetActive(false);
-        exitCannonButtonGirl?.SetActive(false);
-        exitPillarButtonBoy?.SetActive(false);
-        exitPillarButtonGirl?.SetActive(false);
-        shootCannonButtonBoy?.SetActive(false);
-        shootCannonButtonGirl?.SetActive(false);
+        // Every device button, the enter buttons too: the devices hide those as they start, but a level without
+        // devices has none to.
+        foreach (var controls in _controls) controls.HideAll();
         rotatingPillarControl?.SetActive(false);
-        uiButtonBoy?.SetActive(false);
-        uiButtonGirl?.SetActive(false);
-        // The enter buttons too: the devices hide them as they start, but a level without devices has none to.
-        cannonButtonBoy?.SetActive(false);
-        cannonButtonGirl?.SetActive(false);
-        pillarButtonBoy?.SetActive(false);
-        pillarButtonGirl?.SetActive(false);
-        canShootAgain = true;
+        _canShootAgain = true;
         endScreen?.SetActive(false);
         timeCounter = 0f;
         _elapsed = 0d;
@@ -108,11 +84,10 @@ public sealed partial class LevelHandler : Component
         timeCounter = (float)_elapsed;
     }
 
-    /// <summary>The controller of character <paramref name="characterNum"/> (0 girl, 1 boy); null for another number or a missing one.</summary>
-    private PlayerMovement? Character(int characterNum) => characterNum switch
-    {
-        0 => girlPlayer?.GetComponent<PlayerMovement>(),
-        1 => boyPlayer?.GetComponent<PlayerMovement>(),
-        _ => null,
-    };
+    /// <summary>The record of character <paramref name="characterNum"/> (0 girl, 1 boy); null for another number.</summary>
+    private CharacterControls? ControlsOf(int characterNum) =>
+        characterNum is 0 or 1 ? _controls[characterNum] : null;
+
+    /// <summary>The controller of character <paramref name="characterNum"/>; null for another number or a missing one.</summary>
+    private PlayerMovement? Character(int characterNum) => ControlsOf(characterNum)?.Character?.GetComponent<PlayerMovement>();
 }

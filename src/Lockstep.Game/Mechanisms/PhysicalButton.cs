@@ -100,11 +100,8 @@ public sealed class PhysicalButton : Component, IPressable
         if (!visitor.CompareTag(PlayerMovement.PlayerTag)) return;
         // Stepping from this button straight onto a neighbour: the neighbour has already offered its own press
         // button, which must stay; only this button's offer is taken back.
-        if (visitor.GetComponent<PlayerMovement>() is { } character && lh is not null)
-        {
-            if (character.characterNum == 1 && lh.boyUIButton == GameObject) lh.ActivateUiButtonBoy(false);
-            else if (character.characterNum == 0 && lh.girlUIButton == GameObject) lh.ActivateUiButtonGirl(false);
-        }
+        if (visitor.GetComponent<PlayerMovement>() is { } character && lh is not null && lh.UIButtonOf(character.characterNum) == GameObject)
+            lh.ActivateUiButton(character.characterNum, false);
         isFirstTime = true;
     }
 
@@ -130,17 +127,8 @@ public sealed class PhysicalButton : Component, IPressable
 
     private void Offer(int characterNum)
     {
-        if (lh is null) return;
-        if (characterNum == 1)
-        {
-            lh.ActivateUiButtonBoy(true);
-            lh.SetUIBoyButton(GameObject);
-        }
-        else if (characterNum == 0)
-        {
-            lh.ActivateUiButtonGirl(true);
-            lh.SetUIGirlButton(GameObject);
-        }
+        lh?.ActivateUiButton(characterNum, true);
+        lh?.SetUIButton(characterNum, GameObject);
     }
 
     private void HoldGate(GameObject target, bool pressed)

@@ -70,7 +70,7 @@ public sealed class GlobalMovementControllerTests : IDisposable
         Assert.True(_level.Girl.isJump);
 
         // The character clears its request (as the end of a jump does); the held key does not raise it again.
-        _level.Girl.isJump = false;
+        _level.Girl.SetJump(false);
         _level.Frames(3);
         Assert.False(_level.Girl.isJump);
     }

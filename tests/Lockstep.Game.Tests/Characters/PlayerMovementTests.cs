@@ -80,7 +80,7 @@ public sealed class PlayerMovementTests
         world.Start();
         var girl = world.Get("girl");
         var boy = world.Get("boy");
-        girl.isReversed = true;
+        girl.UseReverseAbility();
         world.Run(90, new Vector2(1f, 0f), girl, boy);
         world.Run(30, Vector2.Zero, girl, boy);
 
@@ -103,7 +103,7 @@ public sealed class PlayerMovementTests
         world.Start();
         var girl = world.Get("girl");
         world.Run(5, Vector2.Zero, girl);
-        girl.isJump = true;
+        girl.SetJump(true);
         world.Run(1, Vector2.Zero, girl);
         Assert.Equal(climbs ? 1f : 0f, girl.anim!.GetFloat("jumpPar"));
         Assert.Equal(climbs, girl.capCollider!.IsTrigger);
@@ -140,7 +140,8 @@ public sealed class PlayerMovementTests
         boy.SetIsUsingCannon(true);
         world.Run(3, Vector2.Zero, girl, boy);
         Assert.True(girl.isFreeFalling);
-        girl.isJump = boy.isJump = true;
+        girl.SetJump(true);
+        boy.SetJump(true);
         world.Run(10, Vector2.Zero, girl, boy);
         Assert.False(girl.isJumping);
         Assert.False(boy.isJumping);
@@ -219,7 +220,7 @@ public sealed class PlayerMovementTests
         world.Run(10, Forward, girl);
         Assert.True(girl.isRayHit);
         Assert.Equal(1f, girl.anim!.GetLayerWeight(PlayerMovement.PushLayer));
-        girl.isJump = true;
+        girl.SetJump(true);
         world.Run(1, Forward, girl);
         Assert.Equal(0f, girl.anim.GetLayerWeight(PlayerMovement.PushLayer));
     }
@@ -232,7 +233,7 @@ public sealed class PlayerMovementTests
         world.Start();
         var girl = world.Get("girl");
         world.Run(5, Vector2.Zero, girl);
-        girl.hasSpeed = girl.isUsingSpeed = true;
+        girl.UseSpeedAbility();
         world.Run(30, new Vector2(1f, 0f), girl);
         Assert.Equal(2f, girl.anim!.GetFloat("move"));
         Assert.True(girl.Transform.Position.X is > 2f and < 3.2f, $"at {girl.Transform.Position}");
@@ -247,13 +248,104 @@ public sealed class PlayerMovementTests
         world.Character("girl", 0, Vector3.Zero);
         world.Start();
         var girl = world.Get("girl");
-        girl.isFrozen = true;
-        girl.isJump = true;
+        girl.UseFreezAbility();
+        girl.SetJump(true);
         world.Run(60, new Vector2(1f, 0f), girl);
         Assert.True(Vector3.Dot(girl.Transform.Forward, Vector3.UnitX) > 0.99f);
         Assert.InRange(girl.Transform.Position.X, -0.02f, 0.02f);
         Assert.False(girl.isJumping);
         Assert.Equal(0f, girl.anim!.GetFloat("move"));
+    }
+
+    [Theory]
+    [InlineData("cannon")]
+    [InlineData("pillar")]
+    public void A_character_seated_over_nothing_counts_as_falling_and_lands_once_let_go(string device)
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, new Vector3(0f, 3f, 0f));
+        world.Start();
+        var girl = world.Get("girl");
+        world.Run(1, Vector2.Zero, girl);
+        var seat = world.Runtime.Scenes.ActiveScene.CreateObject("seat");
+        seat.Transform.Position = girl.Transform.Position;
+        girl.Transform.SetParent(seat.Transform);
+        Sit(girl, device, true);
+        girl.SetJump(true);
+        world.Run(30, Vector2.Zero, girl);
+        Assert.Equal(seat.Transform.Position, girl.Transform.Position);
+        Assert.True(girl.isFreeFalling);
+        Assert.True(girl.anim!.GetBool(PlayerMovement.AnimatorFreeFall));
+        Assert.False(girl.isJumping);
+
+        Sit(girl, device, false);
+        Assert.Null(girl.Transform.Parent);
+        Assert.Equal(PlayerMovement.SeatState.None, girl.Seat);
+        // She falls to the floor, and only there takes the jump she asked for.
+        var landed = false;
+        for (var i = 0; i < 120 && !landed; i++)
+        {
+            world.Run(1, Vector2.Zero, girl);
+            landed = girl.isJumping;
+            if (!landed) Assert.True(girl.Transform.Position.Y > -0.05f);
+        }
+        Assert.True(landed, $"no jump after the fall; she is at {girl.Transform.Position}");
+        // The ground test's sphere at her feet reaches the floor a little before they do.
+        Assert.InRange(girl.Transform.Position.Y, -0.05f, 0.05f + girl.groundCheckDistance);
+    }
+
+    [Fact]
+    public void A_character_sits_in_one_device_at_a_time()
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, Vector3.Zero);
+        world.Start();
+        var girl = world.Get("girl");
+        world.Run(2, Vector2.Zero, girl);
+        girl.SetIsUsingCannon(true);
+        girl.SetIsUsingPillar(true);
+        Assert.True(girl.isUsingPillar);
+        Assert.False(girl.isUsingCannon);
+        // An exit from the cannon she has moved out of leaves her on the pillar, still held by it.
+        girl.SetIsUsingCannon(false);
+        Assert.True(girl.isUsingPillar);
+        Assert.True(girl.rb!.IsKinematic);
+        girl.SetIsUsingPillar(false);
+        Assert.Equal(PlayerMovement.SeatState.None, girl.Seat);
+        Assert.False(girl.rb.IsKinematic);
+    }
+
+    [Theory]
+    [InlineData("freeze")]
+    [InlineData("speed")]
+    [InlineData("reverse")]
+    public void An_ability_put_on_a_character_shows_its_own_sign_only(string ability)
+    {
+        using var world = new CharacterWorld();
+        world.Character("girl", 0, Vector3.Zero);
+        world.Start();
+        var girl = world.Get("girl");
+        var scene = world.Runtime.Scenes.ActiveScene;
+        girl.ice = scene.CreateObject("ice", girl.Transform);
+        girl.trail = scene.CreateObject("trail", girl.Transform);
+        girl.arrow = scene.CreateObject("arrow", girl.Transform);
+        world.Run(1, Vector2.Zero, girl);
+        Assert.False(girl.ice.ActiveSelf || girl.trail.ActiveSelf || girl.arrow.ActiveSelf);
+
+        switch (ability)
+        {
+            case "freeze": girl.UseFreezAbility(); break;
+            case "speed": girl.UseSpeedAbility(); break;
+            default: girl.UseReverseAbility(); break;
+        }
+        Assert.Equal([ability == "freeze", ability == "speed", ability == "reverse"], new[] { girl.ice.ActiveSelf, girl.trail.ActiveSelf, girl.arrow.ActiveSelf });
+        Assert.Equal([ability == "freeze", ability == "speed", ability == "speed", ability == "reverse"], new[] { girl.isFrozen, girl.hasSpeed, girl.isUsingSpeed, girl.isReversed });
+    }
+
+    private static void Sit(PlayerMovement character, string device, bool seated)
+    {
+        if (device == "cannon") character.SetIsUsingCannon(seated);
+        else character.SetIsUsingPillar(seated);
     }
 
     private static void PickUp(Engine.Scenes.Scene scene, string name, int number, Vector3 at)

@@ -24,8 +24,8 @@ public sealed class LevelSettingsTests
         var handler = game.Find(LevelHandlerRigPart.ObjectName).GetComponent<LevelHandler>()!;
         Assert.Equal(referenceTime, handler.averageCompletionTime);
         Assert.Equal(hasTrain ? game.Find("lamp1") : null, handler.train);
-        Assert.Same(game.Find("girl"), handler.girlPlayer);
+        Assert.Same(game.Find("girl"), handler.Controls[0].Character);
         Assert.Same(game.Find(EndScreenRigPart.ObjectName), handler.endScreen);
-        Assert.Same(game.Find("DeviceButtons/girl/cannonButtonGirl"), handler.cannonButtonGirl);
+        Assert.Same(game.Find("DeviceButtons/girl/cannonButtonGirl"), handler.Controls[0].EnterCannonButton);
     }
 }

@@ -8,6 +8,7 @@ using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Game.Scenes;
+using Lockstep.Game.Solutions;
 
 namespace Lockstep.Game.Tests.Level;
 
@@ -20,6 +21,7 @@ public sealed class LevelWorld : IDisposable
 {
     public const float ReferenceTime = 30f;
 
+    private readonly FakeCannon[] _cannons = new FakeCannon[2];
     private int _frames;
 
     public LevelWorld(int level = 1, bool withAdvert = true)
@@ -41,8 +43,6 @@ public sealed class LevelWorld : IDisposable
     public EndScreen EndScreen { get; private set; } = null!;
     public PlayerMovement Girl { get; private set; } = null!;
     public PlayerMovement Boy { get; private set; } = null!;
-    public FakeCannon GirlCannon { get; private set; } = null!;
-    public FakeCannon BoyCannon { get; private set; } = null!;
     public FakePillar Pillar { get; private set; } = null!;
     public FakeFloorButton FloorButton { get; private set; } = null!;
     public FakeTrain Train { get; private set; } = null!;
@@ -91,19 +91,48 @@ public sealed class LevelWorld : IDisposable
         return Sound.IsPlaying;
     }
 
-    /// <summary>Seats <paramref name="character"/> in its cannon, as a cannon's take-in does.</summary>
-    public void Seat(PlayerMovement character)
+    /// <summary>Character <paramref name="characterNum"/> (0 the girl, 1 the boy).</summary>
+    public PlayerMovement CharacterOf(int characterNum) => characterNum == 0 ? Girl : Boy;
+
+    /// <summary>The cannon that hosts character <paramref name="characterNum"/> and polls that character's pulse.</summary>
+    public FakeCannon CannonOf(int characterNum) => _cannons[characterNum];
+
+    /// <summary>Seats character <paramref name="characterNum"/> in its cannon as a cannon's take-in does, which shows its exit and fire buttons.</summary>
+    public void Seat(int characterNum)
     {
-        character.Transform.SetParent((character == Girl ? GirlCannon : BoyCannon).Transform);
-        Handler.WhichCharacter(character.characterNum);
+        CharacterOf(characterNum).Transform.SetParent(CannonOf(characterNum).Transform);
+        Handler.ActivateCannonButton(characterNum, false);
+        Handler.WhichCharacter(characterNum);
+        Handler.ActivateExitCannonButton(characterNum, true);
     }
+
+    /// <summary>The name of a device button of character <paramref name="characterNum"/>: "cannonButton" becomes "cannonButtonGirl".</summary>
+    public static string ButtonName(string button, int characterNum) => button + (characterNum == 0 ? "Girl" : "Boy");
+
+    /// <summary>The on-screen device button called <paramref name="name"/>, in either character's column or in the middle.</summary>
+    public GameObject DeviceButton(string name)
+    {
+        var scene = Runtime.Scenes.ActiveScene;
+        var root = DeviceButtonsRigPart.ObjectName;
+        return scene.Find($"{root}/girl/{name}") ?? scene.Find($"{root}/boy/{name}") ?? scene.Find($"{root}/{name}")
+            ?? throw new Xunit.Sdk.XunitException($"No device button '{name}'.");
+    }
+
+    /// <summary>Whether the player sees the device button called <paramref name="name"/>.</summary>
+    public bool Shows(string name) => DeviceButton(name).ActiveInHierarchy;
+
+    /// <summary>Clicks the shown button called <paramref name="name"/> as a player does; false when it does not show.</summary>
+    public bool Click(string name) => new GameSolutionInput(Runtime).Click(name);
 
     private void Build(Engine.Scenes.Scene scene, bool withAdvert)
     {
         Girl = Character(scene, "girl", 0);
         Boy = Character(scene, "boy", 1);
-        GirlCannon = scene.CreateObject("cannonGirl").AddComponent<FakeCannon>();
-        BoyCannon = scene.CreateObject("cannonBoy").AddComponent<FakeCannon>();
+        for (var n = 0; n < _cannons.Length; n++)
+        {
+            _cannons[n] = scene.CreateObject(n == 0 ? "cannonGirl" : "cannonBoy").AddComponent<FakeCannon>();
+            _cannons[n].characterNum = n;
+        }
         Pillar = scene.CreateObject("pillar").AddComponent<FakePillar>();
         FloorButton = scene.CreateObject("floorButton").AddComponent<FakeFloorButton>();
         Train = scene.CreateObject("train").AddComponent<FakeTrain>();

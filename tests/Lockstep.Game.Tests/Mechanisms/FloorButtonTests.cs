@@ -28,7 +28,7 @@ public sealed class FloorButtonTests : IDisposable
         _button._object = _door.Transform;
     }
 
-    private GameObject PressButtonOf(int characterNum) => characterNum == 0 ? _hub.uiButtonGirl! : _hub.uiButtonBoy!;
+    private GameObject PressButtonOf(int characterNum) => _hub.Controls[characterNum].PressButton!;
 
     private void Press(int characterNum)
     {

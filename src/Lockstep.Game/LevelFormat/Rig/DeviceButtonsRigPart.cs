@@ -17,8 +17,8 @@ namespace Lockstep.Game.LevelFormat.Rig;
 /// Keys: each character has a use key (girl Q, boy E) for pressing a floor button, getting into a cannon or onto
 /// a pillar and firing, and a leave key (girl 1, boy 3) for getting out again; Z and C hold the pillar's turn
 /// left and right. A use key clicks only the first of its buttons that shows, firing before getting in before
-/// stepping on before pressing, so one key press never does two things. Buttons are named after the level
-/// handler's fields ("cannonButtonGirl"); the hold buttons are "rotatingPillarControl/left" and "/right".
+/// stepping on before pressing, so one key press never does two things. Buttons are named for what they do and
+/// whose they are ("cannonButtonGirl"); the hold buttons are "rotatingPillarControl/left" and "/right".
 /// </remarks>
 public sealed class DeviceButtonsRigPart : ILevelRigPart
 {
@@ -39,8 +39,11 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
 
     // The columns stand clear of the other controls: the girl's above the movement stick and its key hints,
     // the boy's between the jump button and the zoom control, left of the zoom so that neither covers the other.
-    private static readonly Vector2 s_girlCorner = new(60f, 470f);
-    private static readonly Vector2 s_boyCorner = new(-200f, 470f);
+    private static readonly Column[] s_columns =
+    [
+        new(0, "girl", "Girl", AnchorPreset.BottomLeft, new Vector2(60f, 470f), UiParts.GirlJacket, GirlUseKey, GirlLeaveKey),
+        new(1, "boy", "Boy", AnchorPreset.BottomRight, new Vector2(-200f, 470f), UiParts.BoyJacket, BoyUseKey, BoyLeaveKey),
+    ];
 
     public int Order => RigOrder.OnScreenControls;
 
@@ -55,36 +58,7 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         var root = scene.CreateObject(ObjectName);
         root.AddComponent<Canvas>();
         var keys = root.AddComponent<ShortcutKeys>();
-
-        var girl = UiParts.Group(root, "girl", AnchorPreset.BottomLeft, s_girlCorner, new Vector2(s_buttonSize.X, 4 * RowStep));
-        var press = Row(girl, "uiButtonGirl", AnchorPreset.BottomLeft, 0, UiParts.GirlJacket, IconShape.Check, LevelTexts.Press, lh.OnUiButtonGirlClicked);
-        var enterCannon = Row(girl, "cannonButtonGirl", AnchorPreset.BottomLeft, 1, UiParts.GirlJacket, IconShape.Next, LevelTexts.EnterCannon, lh.CannonButtonGirl);
-        var exitCannon = Row(girl, "exitCannonButtonGirl", AnchorPreset.BottomLeft, 1, UiParts.GirlJacket, IconShape.Back, LevelTexts.ExitCannon, lh.ExitCannonGirlButtonClick);
-        var shoot = Row(girl, "shootCannonButtonGirl", AnchorPreset.BottomLeft, 2, UiParts.GirlJacket, IconShape.Play, LevelTexts.Shoot, lh.ShootCannonGirlButtonClick);
-        var enterPillar = Row(girl, "pillarButtonGirl", AnchorPreset.BottomLeft, 3, UiParts.GirlJacket, IconShape.Next, LevelTexts.EnterPillar, lh.PillarButtonGirl);
-        var exitPillar = Row(girl, "exitPillarButtonGirl", AnchorPreset.BottomLeft, 3, UiParts.GirlJacket, IconShape.Back, LevelTexts.ExitPillar, lh.ExitPillarGirlButtonClick);
-        lh.uiButtonGirl = press.GameObject;
-        lh.cannonButtonGirl = enterCannon.GameObject;
-        lh.exitCannonButtonGirl = exitCannon.GameObject;
-        lh.shootCannonButtonGirl = shoot.GameObject;
-        lh.pillarButtonGirl = enterPillar.GameObject;
-        lh.exitPillarButtonGirl = exitPillar.GameObject;
-        AddKeys(keys, GirlUseKey, GirlLeaveKey, press, enterCannon, exitCannon, shoot, enterPillar, exitPillar);
-
-        var boy = UiParts.Group(root, "boy", AnchorPreset.BottomRight, s_boyCorner, new Vector2(s_buttonSize.X, 4 * RowStep));
-        press = Row(boy, "uiButtonBoy", AnchorPreset.BottomRight, 0, UiParts.BoyJacket, IconShape.Check, LevelTexts.Press, lh.OnUiButtonBoyClicked);
-        enterCannon = Row(boy, "cannonButtonBoy", AnchorPreset.BottomRight, 1, UiParts.BoyJacket, IconShape.Next, LevelTexts.EnterCannon, lh.CannonButtonBoy);
-        exitCannon = Row(boy, "exitCannonButtonBoy", AnchorPreset.BottomRight, 1, UiParts.BoyJacket, IconShape.Back, LevelTexts.ExitCannon, lh.ExitCannonBoyButtonClick);
-        shoot = Row(boy, "shootCannonButtonBoy", AnchorPreset.BottomRight, 2, UiParts.BoyJacket, IconShape.Play, LevelTexts.Shoot, lh.ShootCannonBoyButtonClick);
-        enterPillar = Row(boy, "pillarButtonBoy", AnchorPreset.BottomRight, 3, UiParts.BoyJacket, IconShape.Next, LevelTexts.EnterPillar, lh.PillarButtonBoy);
-        exitPillar = Row(boy, "exitPillarButtonBoy", AnchorPreset.BottomRight, 3, UiParts.BoyJacket, IconShape.Back, LevelTexts.ExitPillar, lh.ExitPillarBoyButtonClick);
-        lh.uiButtonBoy = press.GameObject;
-        lh.cannonButtonBoy = enterCannon.GameObject;
-        lh.exitCannonButtonBoy = exitCannon.GameObject;
-        lh.shootCannonButtonBoy = shoot.GameObject;
-        lh.pillarButtonBoy = enterPillar.GameObject;
-        lh.exitPillarButtonBoy = exitPillar.GameObject;
-        AddKeys(keys, BoyUseKey, BoyLeaveKey, press, enterCannon, exitCannon, shoot, enterPillar, exitPillar);
+        foreach (var column in s_columns) BuildColumn(root, keys, lh, column);
 
         var control = UiParts.Group(root, PillarControlName, AnchorPreset.Bottom, new Vector2(0f, 40f), new Vector2(560f, 120f));
         Hold(control, TurnLeftName, AnchorPreset.BottomLeft, IconShape.Back, LevelTexts.TurnLeft, TurnLeftKey, lh.OnPointerDownLeft, lh.OnPointerUpLeft);
@@ -93,21 +67,43 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         return root;
     }
 
-    private static Button Row(GameObject side, string name, AnchorPreset preset, int row, UiColor color, IconShape icon, string text, Action click)
+    private static void BuildColumn(GameObject root, ShortcutKeys keys, LevelHandler lh, Column column)
     {
-        var button = UiParts.Button(side, name, preset, new Vector2(0f, row * RowStep), s_buttonSize, color, icon, text);
-        button.Clicked.Add(click);
-        return button;
+        var side = UiParts.Group(root, column.GroupName, column.Anchor, column.Corner, new Vector2(s_buttonSize.X, 4 * RowStep));
+        var calls = CallsOf(lh, column.CharacterNum);
+        var press = Row(side, column, "uiButton", 0, IconShape.Check, LevelTexts.Press, calls.Press);
+        var enterCannon = Row(side, column, "cannonButton", 1, IconShape.Next, LevelTexts.EnterCannon, calls.EnterCannon);
+        var exitCannon = Row(side, column, "exitCannonButton", 1, IconShape.Back, LevelTexts.ExitCannon, calls.ExitCannon);
+        var shoot = Row(side, column, "shootCannonButton", 2, IconShape.Play, LevelTexts.Shoot, calls.Shoot);
+        var enterPillar = Row(side, column, "pillarButton", 3, IconShape.Next, LevelTexts.EnterPillar, calls.EnterPillar);
+        var exitPillar = Row(side, column, "exitPillarButton", 3, IconShape.Back, LevelTexts.ExitPillar, calls.ExitPillar);
+
+        var controls = lh.Controls[column.CharacterNum];
+        controls.PressButton = press.GameObject;
+        controls.EnterCannonButton = enterCannon.GameObject;
+        controls.ExitCannonButton = exitCannon.GameObject;
+        controls.ShootButton = shoot.GameObject;
+        controls.EnterPillarButton = enterPillar.GameObject;
+        controls.ExitPillarButton = exitPillar.GameObject;
+
+        keys.Add(column.UseKey, shoot);
+        keys.Add(column.UseKey, enterCannon);
+        keys.Add(column.UseKey, enterPillar);
+        keys.Add(column.UseKey, press);
+        keys.Add(column.LeaveKey, exitCannon);
+        keys.Add(column.LeaveKey, exitPillar);
     }
 
-    private static void AddKeys(ShortcutKeys keys, Key use, Key leave, Button press, Button enterCannon, Button exitCannon, Button shoot, Button enterPillar, Button exitPillar)
+    // Each button calls the level handler's operation named for it.
+    private static ColumnCalls CallsOf(LevelHandler lh, int characterNum) => characterNum == 0
+        ? new(lh.OnUiButtonGirlClicked, lh.CannonButtonGirl, lh.ExitCannonGirlButtonClick, lh.ShootCannonGirlButtonClick, lh.PillarButtonGirl, lh.ExitPillarGirlButtonClick)
+        : new(lh.OnUiButtonBoyClicked, lh.CannonButtonBoy, lh.ExitCannonBoyButtonClick, lh.ShootCannonBoyButtonClick, lh.PillarButtonBoy, lh.ExitPillarBoyButtonClick);
+
+    private static Button Row(GameObject side, Column column, string name, int row, IconShape icon, string text, Action click)
     {
-        keys.Add(use, shoot);
-        keys.Add(use, enterCannon);
-        keys.Add(use, enterPillar);
-        keys.Add(use, press);
-        keys.Add(leave, exitCannon);
-        keys.Add(leave, exitPillar);
+        var button = UiParts.Button(side, name + column.NameSuffix, column.Anchor, new Vector2(0f, row * RowStep), s_buttonSize, column.Color, icon, text);
+        button.Clicked.Add(click);
+        return button;
     }
 
     private static void Hold(GameObject control, string name, AnchorPreset preset, IconShape icon, string text, Key key, Action down, Action up)
@@ -118,4 +114,9 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         button.KeyHint = ShortcutKeys.CapOf(key);
         button.GameObject.AddComponent<HoldShortcut>().key = key;
     }
+
+    /// <summary>One character's column of buttons: its number, names, place on screen, colour and keys.</summary>
+    private readonly record struct Column(int CharacterNum, string GroupName, string NameSuffix, AnchorPreset Anchor, Vector2 Corner, UiColor Color, Key UseKey, Key LeaveKey);
+
+    private readonly record struct ColumnCalls(Action Press, Action EnterCannon, Action ExitCannon, Action Shoot, Action EnterPillar, Action ExitPillar);
 }

@@ -1,3 +1,4 @@
+using Lockstep.Engine.Core;
 using Lockstep.Game.Characters;
 using Lockstep.Game.Level;
 
@@ -19,11 +20,13 @@ public sealed class LevelHandlerRigPart : ILevelRigPart
         var holder = context.Scene.CreateObject(ObjectName);
         holder.Tag = LevelHandler.LevelHandlerTag;
         var handler = holder.AddComponent<LevelHandler>();
-        handler.girlPlayer = context.Girl;
-        handler.boyPlayer = context.Boy;
-        // The characters read the level's owned abilities from the hub.
-        if (handler.girlPlayer.GetComponent<PlayerMovement>() is { } girl) girl.lh = handler;
-        if (handler.boyPlayer.GetComponent<PlayerMovement>() is { } boy) boy.lh = handler;
+        GameObject[] characters = [context.Girl, context.Boy];
+        for (var n = 0; n < characters.Length; n++)
+        {
+            handler.Controls[n].Character = characters[n];
+            // The characters read the level's owned abilities from the hub.
+            if (characters[n].GetComponent<PlayerMovement>() is { } movement) movement.lh = handler;
+        }
     }
 
     /// <summary>The level handler the rig built into the level, for the pieces built after it; null without one.</summary>
