@@ -95,7 +95,7 @@ public sealed partial class PlayerMovement : Component
     protected override void Start()
     {
         _ah = FindWithTag(AudioHandlerTag)?.GetComponent<AudioHandler>();
-        // The level's hub, unless the level names one of its own.
+        // The level's hub, unless the rig has handed it over already.
         lh ??= FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>();
         anim = GetComponent<Animator>();
         capCollider = GetComponent<CapsuleCollider>();
