@@ -47,6 +47,24 @@ public sealed class TestTimer : Component
     public string label = "";
 }
 
+/// <summary>A component that declares its level fields: the rest are run-time state, whether public or not.</summary>
+public sealed class TestBeam : Component
+{
+    [LevelField("Beam speed in units per second.", Min = 0.1, Max = 10)]
+    public float speed = 1f;
+
+    [LevelField("Number of rays.", Min = 1, Max = 9)]
+    public int rays = 1;
+
+    [LevelField("How far the beam reaches along each axis, in units.", Min = 0, Max = 5)]
+    public Vector3 reach;
+
+    [LevelField("What the beam is called.")]
+    public string title = "";
+
+    public float heat;
+}
+
 /// <summary>The small prefabs the loader's tests build levels from.</summary>
 public static class TestPrefabs
 {
@@ -58,6 +76,12 @@ public static class TestPrefabs
         {
             var root = scene.CreateObject(name);
             root.AddComponent<TestButton>();
+            return root;
+        }))
+        .Add(new Prefab("beam", static (scene, name) =>
+        {
+            var root = scene.CreateObject(name);
+            root.AddComponent<TestBeam>();
             return root;
         }))
         .Add(new Prefab("lamp", static (scene, name) =>
