@@ -11,16 +11,16 @@ namespace Lockstep.Game.Mechanisms;
 /// </summary>
 public sealed class ClimableBox : Component, IMovingBox
 {
-    [LevelField("Start of the horizontal travel; with both travels it gives the start's x.")]
+    [LevelField("Start of the horizontal travel; with moveVer too, it gives the start's x and, with startPosVer, its z.")]
     public Transform? startPosHor;
 
-    [LevelField("End of the horizontal travel; with both travels it gives the end's x.")]
+    [LevelField("End of the horizontal travel; with moveVer too, it gives only the end's x.")]
     public Transform? endPosHor;
 
-    [LevelField("Start of the vertical travel; with both travels it gives the start's y.")]
+    [LevelField("Start of the vertical travel; with moveHor too, it gives the start's y and, with startPosHor, its z.")]
     public Transform? startPosVer;
 
-    [LevelField("End of the vertical travel; with both travels it gives the end's y.")]
+    [LevelField("End of the vertical travel; with moveHor too, it gives only the end's y.")]
     public Transform? endPosVer;
 
     [LevelField("The box that travels; it is placed at the start point when the level starts.")]

@@ -31,7 +31,7 @@ public sealed class PhysicalButton : Component, IPressable
     public Material lightGreen = Palette.LightGreen;
     internal LevelHandler? lh;
 
-    [LevelField("Gate mode: a press sets the conditions of the gate on _object for timedControllerTimer seconds instead of giving orders.")]
+    [LevelField("Gate mode: a press sets the conditions of the gate on _object instead of giving orders, for timedControllerTimer seconds unless it drives both.")]
     public bool usesTimedController;
 
     [LevelField("In gate mode, the button drives the gate's first condition.")]

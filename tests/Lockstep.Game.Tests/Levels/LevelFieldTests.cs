@@ -55,27 +55,36 @@ public sealed class LevelFieldTests
     }
 
     [Fact]
-    public void Every_declared_number_has_a_range_and_every_default_lies_in_it()
+    public void Every_declared_number_has_a_range_and_the_code_and_the_prefabs_start_it_inside()
     {
         var problems = new List<string>();
         using var runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false } });
+        // Each component on a bare object, as the code starts its fields...
         foreach (var type in ComponentTypesOfGamePrefabs())
         {
             if (s_notYetDeclared.Contains(type.Name) || type.GetConstructor(Type.EmptyTypes) is null) continue;
-            // A component of its own on a bare object: its fields as the code starts them.
             var holder = runtime.CreateTemplate(type.Name);
-            var component = holder.AddComponent((Component)Activator.CreateInstance(type)!);
-            foreach (var slot in FieldCatalog.Of(holder))
-            {
-                if (slot.Component != component) continue;
-                var shape = slot.Shape;
-                if (shape.Kind is not (FieldKind.Int or FieldKind.Float or FieldKind.Double or FieldKind.Vector2 or FieldKind.Vector3)) continue;
-                var name = $"{type.Name}.{slot.Field.Name}";
-                if (double.IsNaN(shape.Min) || double.IsNaN(shape.Max)) problems.Add($"{name} has no range");
-                else if (!Components(slot.Field.GetValue(component)!).All(shape.Accepts)) problems.Add($"{name} starts outside {shape.Describe()}");
-            }
+            holder.AddComponent((Component)Activator.CreateInstance(type)!);
+            CheckNumbers(holder, "", problems);
         }
+        // ...and as each prefab sets them, so a level that writes a prefab's own value loads.
+        var anchor = runtime.CreateTemplate("prefabs");
+        foreach (var prefab in PrefabRegistry.Game().All) CheckNumbers(prefab.Build(anchor.Scene, prefab.Name), prefab.Name + ": ", problems);
         Assert.True(problems.Count == 0, string.Join("; ", problems));
+    }
+
+    private static void CheckNumbers(GameObject gameObject, string where, List<string> problems)
+    {
+        foreach (var slot in FieldCatalog.Of(gameObject))
+        {
+            var shape = slot.Shape;
+            if (s_notYetDeclared.Contains(slot.ComponentName)) continue;
+            if (shape.Kind is not (FieldKind.Int or FieldKind.Float or FieldKind.Double or FieldKind.Vector2 or FieldKind.Vector3)) continue;
+            var name = $"{where}{gameObject.Name}: {slot.ComponentName}.{slot.Field.Name}";
+            if (double.IsNaN(shape.Min) || double.IsNaN(shape.Max)) problems.Add($"{name} has no range");
+            else if (!Components(slot.Field.GetValue(slot.Component)!).All(shape.Accepts)) problems.Add($"{name} starts outside {shape.Describe()}");
+        }
+        for (var i = 0; i < gameObject.Transform.ChildCount; i++) CheckNumbers(gameObject.Transform.GetChild(i).GameObject, where, problems);
     }
 
     private static IEnumerable<double> Components(object value) => value switch
