@@ -56,7 +56,14 @@ public static class FieldCatalog
                 {
                     if (!field.IsPublic || field.IsInitOnly || shape is null)
                         throw new InvalidOperationException($"{type.Name}.{field.Name} is marked as a level field but a level cannot set it: it must be a public, writable field of a kind a level file writes.");
-                    fields.Add((field, shape.Declared(declared)));
+                    try
+                    {
+                        fields.Add((field, shape.Declared(declared)));
+                    }
+                    catch (InvalidOperationException e)
+                    {
+                        throw new InvalidOperationException($"{type.Name}.{field.Name}: {e.Message}", e);
+                    }
                     continue;
                 }
                 if (marksItsFields || !field.IsPublic || field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute)) || shape is null) continue;

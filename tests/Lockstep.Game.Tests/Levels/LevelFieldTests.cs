@@ -129,4 +129,51 @@ public sealed class LevelFieldTests
         var error = Assert.Throws<InvalidDataException>(() => reader.Read(value.RootElement, slot.Shape));
         Assert.Equal($"expects {slot.Shape.Describe()}, not {json}.", error.Message);
     }
+
+#pragma warning disable CS0169, CS0649 // fields that only carry a mistaken declaration
+    private sealed class HiddenField : Component
+    {
+        [LevelField("Hidden.")]
+        private float speed;
+    }
+
+    private sealed class UnwritableField : Component
+    {
+        [LevelField("Nothing a level writes.")]
+        public object? anything;
+    }
+
+    private sealed class RangedText : Component
+    {
+        [LevelField("A name.", Min = 1, Max = 2)]
+        public string name = "";
+    }
+
+    private sealed class EmptyRange : Component
+    {
+        [LevelField("A speed.", Min = 5, Max = 1)]
+        public float speed;
+    }
+#pragma warning restore CS0169, CS0649
+
+    public static TheoryData<Component, string> Misdeclared => new()
+    {
+        { new HiddenField(), "HiddenField.speed is marked as a level field but a level cannot set it" },
+        { new UnwritableField(), "UnwritableField.anything is marked as a level field but a level cannot set it" },
+        { new RangedText(), "RangedText.name: Only a number or a vector can have a range, not String." },
+        { new EmptyRange(), "EmptyRange.speed: The range 5 to 1 is empty." },
+    };
+
+    /// <summary>A declaration that no level could use is the developer's mistake, told at once, not a field quietly left out.</summary>
+    [Theory]
+    [MemberData(nameof(Misdeclared))]
+    public void A_field_declared_in_a_way_no_level_can_use_is_refused_by_name(Component component, string message)
+    {
+        using var runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false } });
+        var holder = runtime.CreateTemplate("holder");
+        holder.AddComponent(component);
+
+        var error = Assert.Throws<InvalidOperationException>(() => FieldCatalog.Of(holder));
+        Assert.StartsWith(message, error.Message);
+    }
 }

@@ -44,7 +44,7 @@ public sealed class LevelSchemaTests
         Assert.Equal("array", button.GetProperty("lights").GetProperty("type").GetString());
         Assert.Equal("number", button.GetProperty("weight").GetProperty("type").GetString());
         Assert.False(defs.GetProperty("prefab-girl").GetProperty("properties").GetProperty("fields").GetProperty("properties").TryGetProperty("isGrounded", out _),
-            "Run-time state marked [NonSerialized] stays out of level files.");
+            "A public field that is not declared stays out of level files.");
         var beam = defs.GetProperty("prefab-beam").GetProperty("properties").GetProperty("fields").GetProperty("properties");
         Assert.Equal(["speed", "rays", "reach", "title"], beam.EnumerateObject().Select(p => p.Name));
         Assert.Equal("TestBeam: Beam speed in units per second. A number from 0.1 to 10.", beam.GetProperty("speed").GetProperty("description").GetString());

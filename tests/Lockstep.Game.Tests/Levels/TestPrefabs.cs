@@ -9,41 +9,66 @@ public enum TestDoorMode { Slide, Swing }
 
 public sealed class TestCharacter : Component
 {
+    [LevelField("Which character: 0 the girl, 1 the boy.")]
     public int characterNum;
+
+    [LevelField("Walking speed.")]
     public float speed = 5f;
-    [NonSerialized] public bool isGrounded;
+
+    public bool isGrounded;
 }
 
 public sealed class TestDoor : Component
 {
+    [LevelField("Approach rate.")]
     public float smoothTime = 3f;
+
+    [LevelField("How the door moves.")]
     public TestDoorMode mode;
+
+    [LevelField("Where the door opens to.")]
     public Transform? openPoint;
 }
 
 public sealed class TestLeaf : Component
 {
+    [LevelField("How far the leaf slides.")]
     public Vector3 travel;
 }
 
 public sealed class TestButton : Component
 {
+    [LevelField("A press opens the door.")]
     public bool openDoor;
+
+    [LevelField("The door the button opens.")]
     public TestDoor? _object;
+
+    [LevelField("The button's lamps.")]
     public GameObject[] lights = [];
+
+    [LevelField("Names shown on the button.")]
     public List<string> labels = new();
+
+    [LevelField("How heavy a press must be.")]
     public double weight;
+
+    [LevelField("The button's footprint.")]
     public Vector2 size;
 }
 
 public sealed class TestGlow : Component
 {
+    [LevelField("Seconds the glow lasts.")]
     public float duration;
 }
 
 public sealed class TestTimer : Component
 {
+    [LevelField("Seconds the timer runs.")]
     public float duration;
+
+    [LevelField("What the timer is called.")]
     public string label = "";
 }
 
