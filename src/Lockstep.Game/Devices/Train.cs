@@ -3,6 +3,7 @@ using Lockstep.Engine.Animation;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Time;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Devices;
 
@@ -18,25 +19,31 @@ public sealed class Train : Component, ILevelTrain
     /// <summary>Between the rails starting to swing and the train setting off.</summary>
     public const float DepartureDelay = 0.5f;
 
+    [LevelField("Where the train stops.")]
     public Transform? endDestination;
 
-    /// <summary>Travel speed in units per second.</summary>
+    [LevelField("Travel speed in units per second.", Min = 0.1, Max = 50)]
     public float smoothTime = 5f;
 
-    /// <summary>Rail pieces that swing into line about their own z axis.</summary>
+    [LevelField("Rail pieces that swing into line about their own z axis when the train departs.")]
     public Transform?[] rails = [];
 
     /// <summary>The latest angle given to each rail, in degrees.</summary>
-    [NonSerialized] public float[] angles = [];
+    internal float[] angles = [];
 
-    [NonSerialized] public Animator? anim;
-    [NonSerialized] public bool moveTrain;
+    internal Animator? anim;
+    internal bool moveTrain;
 
     /// <summary>One angular velocity, in degrees per second, shared by all rails in turn.</summary>
-    [NonSerialized] public float r;
+    internal float r;
 
-    [NonSerialized] public bool canRotate;
+    internal bool canRotate;
+
+    [LevelField("Smoke played when the train sets off.")]
     public ParticleEffect? smoke;
+
+    /// <summary>Whether the departure has begun: the rails swing into line and the train sets off.</summary>
+    public bool IsDeparting => canRotate;
 
     protected override void Start()
     {

@@ -1,4 +1,5 @@
 using Lockstep.Engine.Core;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Level;
 
@@ -9,10 +10,10 @@ namespace Lockstep.Game.Level;
 /// </summary>
 public sealed class LevelSettings : Component
 {
-    /// <summary>The level's reference time for the stars, in seconds.</summary>
+    [LevelField("The level's reference time for the stars, in seconds: within it three stars, up to a minute over two, up to two minutes over one.", Min = 1, Max = 3600)]
     public float averageCompletionTime = LevelHandler.DefaultAverageCompletionTime;
 
-    /// <summary>The level train, started when the last gate opens.</summary>
+    [LevelField("The level train, started when the last gate opens.")]
     public GameObject? train;
 
     protected override void Start()

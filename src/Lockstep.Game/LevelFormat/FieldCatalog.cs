@@ -4,10 +4,14 @@ using Lockstep.Engine.Core;
 namespace Lockstep.Game.LevelFormat;
 
 /// <summary>
-/// The fields a level file may set on one object: the public instance fields of its components, by their own
-/// code names. A name that two components share is written "Component.field"; fields marked
-/// <see cref="NonSerializedAttribute"/> are run-time state and stay out of level files.
+/// The fields a level file may set on one object: the fields its components mark with
+/// <see cref="LevelFieldAttribute"/>, by their own code names. A name that two components share is written
+/// "Component.field".
 /// </summary>
+/// <remarks>
+/// A component that marks none of its fields yet offers every public instance field that is not marked
+/// <see cref="NonSerializedAttribute"/>.
+/// </remarks>
 public static class FieldCatalog
 {
     private static readonly Dictionary<Type, (FieldInfo Field, FieldShape Shape)[]> s_byType = new();
@@ -41,14 +45,29 @@ public static class FieldCatalog
         {
             if (s_byType.TryGetValue(type, out var cached)) return cached;
             var fields = new List<(FieldInfo, FieldShape)>();
-            var all = type.GetFields(BindingFlags.Instance | BindingFlags.Public);
+            var all = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
             // A component that marks its level fields offers only those; one not yet marked offers every public field.
             var marksItsFields = Array.Exists(all, static f => f.IsDefined(typeof(LevelFieldAttribute)));
             foreach (var field in all)
             {
-                if (field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute))) continue;
-                if (marksItsFields && !field.IsDefined(typeof(LevelFieldAttribute))) continue;
-                if (FieldShape.Of(field.FieldType) is { } shape) fields.Add((field, field.IsDefined(typeof(PositiveAttribute)) ? shape.Positive() : shape));
+                var declared = field.GetCustomAttribute<LevelFieldAttribute>();
+                var shape = FieldShape.Of(field.FieldType);
+                if (declared is not null)
+                {
+                    if (!field.IsPublic || field.IsInitOnly || shape is null)
+                        throw new InvalidOperationException($"{type.Name}.{field.Name} is marked as a level field but a level cannot set it: it must be a public, writable field of a kind a level file writes.");
+                    try
+                    {
+                        fields.Add((field, shape.Declared(declared)));
+                    }
+                    catch (InvalidOperationException e)
+                    {
+                        throw new InvalidOperationException($"{type.Name}.{field.Name}: {e.Message}", e);
+                    }
+                    continue;
+                }
+                if (marksItsFields || !field.IsPublic || field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute)) || shape is null) continue;
+                fields.Add((field, shape));
             }
             cached = fields.ToArray();
             s_byType[type] = cached;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Lockstep.Engine.Core;
@@ -7,21 +8,47 @@ namespace Lockstep.Game.LevelFormat;
 /// <summary>What a component field holds, as a level file writes it: its JSON form and how to read it back.</summary>
 public sealed class FieldShape
 {
-    private FieldShape(FieldKind kind, Type type, FieldShape? element, bool isPositive = false)
+    private FieldShape(FieldKind kind, Type type, FieldShape? element)
     {
         Kind = kind;
         Type = type;
         Element = element;
-        IsPositive = isPositive;
     }
 
-    /// <summary>A number that must be above zero (a field marked <see cref="PositiveAttribute"/>).</summary>
-    public bool IsPositive { get; }
+    private FieldShape(FieldShape shape, LevelFieldAttribute field)
+        : this(shape.Kind, shape.Type, shape.Element)
+    {
+        Description = field.Description;
+        Min = field.Min;
+        Max = field.Max;
+    }
 
-    /// <summary>This number shape, required to be above zero.</summary>
-    public FieldShape Positive() => Kind is FieldKind.Int or FieldKind.Float or FieldKind.Double
-        ? new FieldShape(Kind, Type, Element, isPositive: true)
-        : throw new InvalidOperationException($"Only a number can be required positive, not {Type.Name}.");
+    /// <summary>The line an editor shows beside the field, or null for a field that does not declare one.</summary>
+    public string? Description { get; }
+
+    /// <summary>The smallest number a level may set (each component of a vector); NaN for no lower bound.</summary>
+    public double Min { get; } = double.NaN;
+
+    /// <summary>The largest number a level may set (each component of a vector); NaN for no upper bound.</summary>
+    public double Max { get; } = double.NaN;
+
+    private bool IsNumber => Kind is FieldKind.Int or FieldKind.Float or FieldKind.Double;
+
+    private bool HasRange => !double.IsNaN(Min) || !double.IsNaN(Max);
+
+    /// <summary>This shape as <paramref name="field"/> declares it: its description and, for numbers and vectors, its range.</summary>
+    public FieldShape Declared(LevelFieldAttribute field)
+    {
+        var ranged = !double.IsNaN(field.Min) || !double.IsNaN(field.Max);
+        if (ranged && !IsNumber && Kind is not (FieldKind.Vector2 or FieldKind.Vector3))
+            throw new InvalidOperationException($"Only a number or a vector can have a range, not {Type.Name}.");
+        if (field.Min > field.Max) throw new InvalidOperationException($"The range {field.Min} to {field.Max} is empty.");
+        return new FieldShape(this, field);
+    }
+
+    /// <summary>Whether <paramref name="number"/> (a value, or one component of a vector) is finite and inside the range.</summary>
+    public bool Accepts(double number) =>
+        double.IsFinite(number) && !(number < Min) && !(number > Max);
 
     public FieldKind Kind { get; }
 
@@ -59,11 +86,11 @@ public sealed class FieldShape
     public string Describe() => Kind switch
     {
         FieldKind.Bool => "true or false",
-        FieldKind.Int => IsPositive ? "a whole number above 0" : "a whole number",
-        FieldKind.Float or FieldKind.Double => IsPositive ? "a number above 0" : "a number",
+        FieldKind.Int => "a whole number" + RangeText(),
+        FieldKind.Float or FieldKind.Double => "a number" + RangeText(),
         FieldKind.String => "a string",
-        FieldKind.Vector2 => "two numbers [x, y]",
-        FieldKind.Vector3 => "three numbers [x, y, z]",
+        FieldKind.Vector2 => "two numbers [x, y]" + (HasRange ? ", each" + RangeText() : ""),
+        FieldKind.Vector3 => "three numbers [x, y, z]" + (HasRange ? ", each" + RangeText() : ""),
         FieldKind.Enum => "one of " + string.Join(", ", Enum.GetNames(Type).Select(n => '"' + n + '"')),
         FieldKind.Reference => $"the name or path of an object{ReferenceSuffix()}, or null",
         FieldKind.List => "a list of " + Element!.DescribePlural(),
@@ -83,21 +110,53 @@ public sealed class FieldShape
         _ => Describe(),
     };
 
-    private string ReferenceSuffix() => Type == typeof(GameObject) || Type == typeof(Transform) ? "" : $" with a {Type.Name}";
+    private string RangeText() => (double.IsNaN(Min), double.IsNaN(Max)) switch
+    {
+        (false, false) => $" from {Number(Min)} to {Number(Max)}",
+        (false, true) => $" of at least {Number(Min)}",
+        (true, false) => $" of at most {Number(Max)}",
+        _ => "",
+    };
+
+    private static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private string ReferenceSuffix() => Type == typeof(GameObject) || Type == typeof(Transform) ? ""
+        : $" with {("AEIOU".Contains(Type.Name[0]) ? "an" : "a")} {Type.Name}";
 
     /// <summary>The JSON schema of a value of this shape.</summary>
     public JsonObject ToSchema() => Kind switch
     {
         FieldKind.Bool => new JsonObject { ["type"] = "boolean" },
-        FieldKind.Int => new JsonObject { ["type"] = "integer", ["minimum"] = IsPositive ? 1 : int.MinValue, ["maximum"] = int.MaxValue },
-        FieldKind.Float or FieldKind.Double when IsPositive => new JsonObject { ["type"] = "number", ["exclusiveMinimum"] = 0 },
-        FieldKind.Float or FieldKind.Double => new JsonObject { ["type"] = "number" },
+        // A whole number is an int of the game: without a range of its own, the int's.
+        FieldKind.Int => Ranged(new JsonObject { ["type"] = "integer" }, double.IsNaN(Min) ? int.MinValue : Min, double.IsNaN(Max) ? int.MaxValue : Max),
+        FieldKind.Float or FieldKind.Double => Ranged(new JsonObject { ["type"] = "number" }, Min, Max),
         FieldKind.String => new JsonObject { ["type"] = "string" },
-        FieldKind.Vector2 => new JsonObject { ["$ref"] = "#/$defs/vector2" },
-        FieldKind.Vector3 => new JsonObject { ["$ref"] = "#/$defs/vector3" },
+        FieldKind.Vector2 => Vector(2),
+        FieldKind.Vector3 => Vector(3),
         FieldKind.Enum => new JsonObject { ["enum"] = new JsonArray(Enum.GetNames(Type).Select(n => (JsonNode)JsonValue.Create(n)).ToArray()) },
         FieldKind.Reference => new JsonObject { ["$ref"] = "#/$defs/reference" },
         FieldKind.List => new JsonObject { ["type"] = "array", ["items"] = Element!.ToSchema() },
         _ => throw new InvalidOperationException(Kind.ToString()),
     };
+
+    private JsonObject Vector(int count) => HasRange
+        ? new JsonObject
+        {
+            ["type"] = "array",
+            ["items"] = Ranged(new JsonObject { ["type"] = "number" }, Min, Max),
+            ["minItems"] = count,
+            ["maxItems"] = count,
+        }
+        : new JsonObject { ["$ref"] = count == 2 ? "#/$defs/vector2" : "#/$defs/vector3" };
+
+    private static JsonObject Ranged(JsonObject schema, double min, double max)
+    {
+        if (!double.IsNaN(min)) schema["minimum"] = Bound(min);
+        if (!double.IsNaN(max)) schema["maximum"] = Bound(max);
+        return schema;
+    }
+
+    // Whole bounds are written as integers, so the schema reads 1, not 1.0.
+    private static JsonNode Bound(double value) =>
+        value == Math.Floor(value) && Math.Abs(value) <= long.MaxValue ? JsonValue.Create((long)value) : JsonValue.Create(value);
 }

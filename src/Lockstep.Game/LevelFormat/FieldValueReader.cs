@@ -12,7 +12,10 @@ public sealed class FieldValueReader
     /// <param name="find">Finds an object by its name or path ("door1", "door1/openPoint").</param>
     public FieldValueReader(Func<string, GameObject?> find) => _find = find;
 
-    /// <summary>The value; throws <see cref="InvalidDataException"/> with what is wrong in the level's words.</summary>
+    /// <summary>
+    /// The value; throws <see cref="InvalidDataException"/> with what is wrong in the level's words. A number must
+    /// be finite as the field holds it (a float), and inside the field's range.
+    /// </summary>
     public object? Read(JsonElement value, FieldShape shape)
     {
         switch (shape.Kind)
@@ -21,22 +24,22 @@ public sealed class FieldValueReader
                 if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
                 break;
             case FieldKind.Int:
-                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var whole)) return whole;
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var whole) && shape.Accepts(whole)) return whole;
                 break;
             case FieldKind.Float:
-                if (value.ValueKind == JsonValueKind.Number) return Finite((float)value.GetDouble(), value);
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var single) && AcceptsAsFloat(shape, single)) return (float)single;
                 break;
             case FieldKind.Double:
-                if (value.ValueKind == JsonValueKind.Number) return value.GetDouble();
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && shape.Accepts(number)) return number;
                 break;
             case FieldKind.String:
                 if (value.ValueKind == JsonValueKind.String) return value.GetString();
                 break;
             case FieldKind.Vector2:
-                if (Numbers(value, 2) is { } xy) return new Vector2(xy[0], xy[1]);
+                if (Numbers(value, 2, shape) is { } xy) return new Vector2(xy[0], xy[1]);
                 break;
             case FieldKind.Vector3:
-                if (Numbers(value, 3) is { } xyz) return new Vector3(xyz[0], xyz[1], xyz[2]);
+                if (Numbers(value, 3, shape) is { } xyz) return new Vector3(xyz[0], xyz[1], xyz[2]);
                 break;
             case FieldKind.Enum:
                 if (value.ValueKind == JsonValueKind.String && Enum.GetNames(shape.Type).Contains(value.GetString()))
@@ -93,18 +96,19 @@ public sealed class FieldValueReader
         throw new InvalidDataException($"'{path}' has no {type.Name}.");
     }
 
-    private static float[]? Numbers(JsonElement value, int count)
+    /// <summary>The vector's components, each finite and inside the shape's range, or null.</summary>
+    private static float[]? Numbers(JsonElement value, int count, FieldShape shape)
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != count) return null;
         var numbers = new float[count];
         for (var i = 0; i < count; i++)
         {
-            if (value[i].ValueKind != JsonValueKind.Number) return null;
-            numbers[i] = Finite((float)value[i].GetDouble(), value[i]);
+            if (value[i].ValueKind != JsonValueKind.Number || !value[i].TryGetDouble(out var number) || !AcceptsAsFloat(shape, number)) return null;
+            numbers[i] = (float)number;
         }
         return numbers;
     }
 
-    private static float Finite(float number, JsonElement value) =>
-        float.IsFinite(number) ? number : throw new InvalidDataException($"{value.GetRawText()} is too large for a number of the game.");
+    /// <summary>The range is held to as the level wrote the number; the float the field keeps must be finite too.</summary>
+    private static bool AcceptsAsFloat(FieldShape shape, double number) => shape.Accepts(number) && float.IsFinite((float)number);
 }

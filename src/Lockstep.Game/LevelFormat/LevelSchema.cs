@@ -113,10 +113,18 @@ public static class LevelSchema
         foreach (var field in fields)
         {
             var schema = field.Shape.ToSchema();
-            schema["description"] = $"{field.Component}: {field.Shape.Describe()}.";
+            schema["description"] = Describe(field);
             properties[field.Key] = schema;
         }
         return new JsonObject { ["type"] = "object", ["additionalProperties"] = false, ["properties"] = properties };
+    }
+
+    /// <summary>"GlobalController: approach rate of the doors, lift and pusher, per second. A number from 0.1 to 60."</summary>
+    private static string Describe(FieldSlot field)
+    {
+        var expects = field.Shape.Describe();
+        if (field.Shape.Description is not { } description) return $"{field.Component}: {expects}.";
+        return $"{field.Component}: {description.TrimEnd('.')}. {char.ToUpperInvariant(expects[0])}{expects[1..]}.";
     }
 
     private static JsonObject Ref(string name, string description) => new() { ["$ref"] = "#/$defs/" + name, ["description"] = description };

@@ -3,6 +3,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Time;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -22,19 +23,19 @@ public sealed class BoxHole : Component
 
     public const float HeavyMass = 10f, LightMass = 0.1f;
 
-    [NonSerialized] public GameObject? objectToMove;
-    [NonSerialized] public bool canMove;
+    internal GameObject? objectToMove;
+    internal bool canMove;
 
-    /// <summary>Pull rate per second.</summary>
+    [LevelField("Rate per second at which the box is drawn over the hole: each frame covers this × the frame time of the way left.", Min = 0.1, Max = 60)]
     public float smoothTime = 3f;
 
-    /// <summary>The point the box is drawn over; the box comes to rest at its height.</summary>
+    [LevelField("The point the box is drawn over; the box comes to rest at its height.")]
     public Transform? ground;
 
-    [NonSerialized] public bool isFirstTme;
+    internal bool isFirstTme;
 
     /// <summary>True while the let-go box falls into the hole.</summary>
-    [NonSerialized] public bool isDropping;
+    internal bool isDropping;
 
     private Rigidbody? _body;
     private float _fallSpeed;

@@ -1,4 +1,5 @@
 using Lockstep.Engine.Core;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -9,20 +10,31 @@ namespace Lockstep.Game.Mechanisms;
 /// </summary>
 public abstract class BoxSensor : Component
 {
-    [NonSerialized] public bool isFirstTime;
+    internal bool isFirstTime;
 
+    [LevelField("The first box to arrive opens the target's door.")]
     public bool OpenDoor;
+
+    [LevelField("The first box to arrive raises the target's lift (unless OpenDoor is set).")]
     public bool moveLift;
+
+    [LevelField("The first box to arrive sends the target's box to its end point (unless a door or lift flag is set).")]
     public bool moveBox;
 
-    /// <summary>Gate mode: the sensor sets the conditions of the gate on <see cref="_object"/> instead of giving orders.</summary>
+    [LevelField("Gate mode: the first box to arrive sets the conditions of the gate on _object for good, instead of giving an order.")]
     public bool isUsingTimedController;
 
+    [LevelField("In gate mode, the sensor sets the gate's first condition.")]
     public bool firstCond;
+
+    [LevelField("In gate mode, the sensor sets the gate's second condition.")]
     public bool secondCond;
 
-    /// <summary>The object carrying the mechanism group, moving box or gate to command.</summary>
+    [LevelField("The object carrying the mechanism group, moving box or gate the sensor commands.")]
     public GameObject? _object;
+
+    /// <summary>Whether a box has set the sensor off; it never re-arms.</summary>
+    public bool IsSpent => !isFirstTime;
 
     protected override void Start() => isFirstTime = true;
 

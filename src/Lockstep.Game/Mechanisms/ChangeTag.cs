@@ -1,4 +1,5 @@
 using Lockstep.Engine.Core;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -12,13 +13,13 @@ public sealed class ChangeTag : Component
     /// <summary>How long the rounded floor position must stand unchanged before the marker hides, in game seconds.</summary>
     public const double StillSeconds = 0.2;
 
-    /// <summary>The marker shown while moving.</summary>
+    [LevelField("The marker shown while this object moves across the floor.")]
     public Transform? triggerObject;
 
-    [NonSerialized] public double posX;
-    [NonSerialized] public double posZ;
-    [NonSerialized] public double oldPosX;
-    [NonSerialized] public double oldPosZ;
+    internal double posX;
+    internal double posZ;
+    internal double oldPosX;
+    internal double oldPosZ;
 
     private bool _hasRemembered;
     private double _stillFor;

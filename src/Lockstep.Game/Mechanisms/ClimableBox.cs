@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -10,16 +11,30 @@ namespace Lockstep.Game.Mechanisms;
 /// </summary>
 public sealed class ClimableBox : Component, IMovingBox
 {
+    [LevelField("Start of the horizontal travel; with moveVer too, it gives the start's x and, with startPosVer, its z.")]
     public Transform? startPosHor;
+
+    [LevelField("End of the horizontal travel; with moveVer too, it gives only the end's x.")]
     public Transform? endPosHor;
+
+    [LevelField("Start of the vertical travel; with moveHor too, it gives the start's y and, with startPosHor, its z.")]
     public Transform? startPosVer;
+
+    [LevelField("End of the vertical travel; with moveHor too, it gives only the end's y.")]
     public Transform? endPosVer;
+
+    [LevelField("The box that travels; it is placed at the start point when the level starts.")]
     public Transform? box;
-    [NonSerialized] public Vector3 nextPos;
+
+    internal Vector3 nextPos;
+
+    [LevelField("The box travels between the vertical markers (with moveHor, along both at once).")]
     public bool moveVer;
+
+    [LevelField("The box travels between the horizontal markers (with moveVer, along both at once).")]
     public bool moveHor;
 
-    /// <summary>Travel speed in units per second.</summary>
+    [LevelField("Travel speed in units per second.", Min = 0.1, Max = 50)]
     public float smoothTime = 3f;
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -9,8 +10,13 @@ namespace Lockstep.Game.Mechanisms;
 /// </summary>
 public sealed class GateLights : Component
 {
+    [LevelField("The two-condition gate whose conditions the lamps show; unset, the gate on this object.")]
     public TimedController? gate;
+
+    [LevelField("Lamp that turns green while the gate's first condition holds.")]
     public GameObject? light1;
+
+    [LevelField("Lamp that turns green while the gate's second condition holds.")]
     public GameObject? light2;
 
     private SignalLight? _first;

@@ -3,6 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.FrontEnd.Sound;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -17,53 +18,86 @@ public sealed partial class GlobalController : Component
     public const string OpenDoorParameter = "openDoor";
     public const int DoorSound = GameSounds.Door;
 
+    [LevelField("Left leaf of the group's double door.")]
     public GameObject? leftDoor;
+
+    [LevelField("Right leaf of the group's double door.")]
     public GameObject? rightDoor;
+
+    [LevelField("The lift platform, raised to liftTopPoint and lowered back to where the level placed it.")]
     public GameObject? lift;
+
+    [LevelField("The pusher, moved between pusherStartPos and pusherEndPos.")]
     public GameObject? pushMachine;
 
-    /// <summary>True: the leaves slide between their points; false: their animators swing them.</summary>
+    [LevelField("True: the leaves slide between their idle and open points; false: their animators swing them.")]
     public bool isDoorAuto;
 
-    /// <summary>True: the group's door is <see cref="circularDoor"/>, always animated.</summary>
+    [LevelField("True: the group's door is circularDoor, opened and closed by its animator.")]
     public bool isDoorCircular;
 
+    [LevelField("Where the pusher stands drawn back; it travels there when the level starts.")]
     public Transform? pusherStartPos;
+
+    [LevelField("Where the pusher stands pushed out.")]
     public Transform? pusherEndPos;
+
+    [LevelField("The object a pillar turns, 2 degrees a frame about its own vertical axis.")]
     public Transform? rotateLevelObject;
 
-    /// <summary>The odd rows are the first and third, the even row the second.</summary>
+    // The odd rows are the first and third, the even row the second.
+    [LevelField("First row of blocks a pillar spins (with the third, one way).")]
     public GameObject? firstRow;
+
+    [LevelField("Second row of blocks a pillar spins (the other way).")]
     public GameObject? secondRow;
+
+    [LevelField("Third row of blocks a pillar spins (with the first, one way).")]
     public GameObject? thirdRow;
 
+    [LevelField("The group's lamps: red while shut, green once opened or turned.")]
     public GameObject[] _light = [];
+
     public Material _lightGreen = Palette.LightGreen;
     public Material _lightRed = Palette.LightRed;
 
+    [LevelField("Where the left leaf closes to; a sliding leaf's is moved to where the level placed the leaf.")]
     public Transform? leftDoorIdlePoint;
+
+    [LevelField("Where the right leaf closes to; a sliding leaf's is moved to where the level placed the leaf.")]
     public Transform? rightDoorIdlePoint;
+
+    [LevelField("Where the left leaf slides to when the door opens.")]
     public Transform? leftDoorOpenPoint;
+
+    [LevelField("Where the right leaf slides to when the door opens.")]
     public Transform? rightDoorOpenPoint;
+
+    [LevelField("The lift's lower point; moved to where the lift stands when the level starts.")]
     public Transform? liftBottomPoint;
+
+    [LevelField("Where the lift rises to.")]
     public Transform? liftTopPoint;
 
     /// <summary>Degrees a spinning row turns each tick of 1/60 s of game time (a fixed step, not scaled by the frame time).</summary>
+    [LevelField("Degrees a spinning row turns each 1/60 s of game time; negative turns the other way.", Min = -45, Max = 45)]
     public float blockRotation;
 
+    [LevelField("The circular door, used when isDoorCircular is set.")]
     public GameObject? circularDoor;
 
     /// <summary>Approach rate of doors, lift and pusher, per second: each frame covers this × frame time of the way left.</summary>
+    [LevelField("Approach rate of the doors, lift and pusher, per second: each frame covers this × the frame time of the way left.", Min = 0.1, Max = 60)]
     public float smoothTime = 3f;
 
-    [NonSerialized] public Vector3 newLeftDoorPos;
-    [NonSerialized] public Vector3 newRightDoorPos;
-    [NonSerialized] public Vector3 newLiftPos;
-    [NonSerialized] public Vector3 newPusherPos;
-    [NonSerialized] public AudioHandler? ah;
-    [NonSerialized] public bool rotateOddBlocks;
-    [NonSerialized] public bool rotateEvenBlocks;
-    [NonSerialized] public bool isHorizontal;
+    internal Vector3 newLeftDoorPos;
+    internal Vector3 newRightDoorPos;
+    internal Vector3 newLiftPos;
+    internal Vector3 newPusherPos;
+    internal AudioHandler? ah;
+    internal bool rotateOddBlocks;
+    internal bool rotateEvenBlocks;
+    internal bool isHorizontal;
 
     // Where each moving part's parent stood when its target was last set (see ParentFrame).
     private ParentFrame _leftDoorFrame;

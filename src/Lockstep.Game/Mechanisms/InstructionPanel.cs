@@ -2,6 +2,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Input;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -15,10 +16,10 @@ public sealed class InstructionPanel : Component
     public const string DefaultText = "You found an ability! Open the ability button, pick it, then choose who gets it.";
     public const string AcceptText = "Got it";
 
-    /// <summary>What the panel says.</summary>
+    [LevelField("What the panel says.")]
     public string text = DefaultText;
 
-    /// <summary>The label that shows <see cref="text"/>.</summary>
+    [LevelField("The label that shows the text.")]
     public Label? label;
 
     protected override void Start()

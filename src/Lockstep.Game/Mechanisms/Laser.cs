@@ -24,22 +24,54 @@ public sealed class Laser : Component
     /// <summary>What a beam hits unless the level says otherwise: the level's blocks and walls, the characters and the boxes.</summary>
     public const int DefaultLayers = (1 << GameLayers.Default) | (1 << GameLayers.Wall) | (1 << GameLayers.Player) | (1 << GameLayers.Pushable);
 
+    [LevelField("Emitter point: the beam starts here and runs along the laser's own x axis, up to 100 units.")]
     public Transform? startPos;
+
+    [LevelField("The line that draws the beam.")]
     public LineRenderer? lr;
+
+    [LevelField("Target objects, each carrying a GlobalController, ClimableBox or TimedController.")]
     public GameObject?[] _object = [];
+
+    [LevelField("Raises the targets' lifts when the beam is interrupted and lowers them when it is clear again.")]
     public bool moveLift;
+
+    [LevelField("Opens the targets' doors when the beam is interrupted and closes them when it is clear again.")]
     public bool openDoor;
+
+    [LevelField("Sends the targets' boxes to their end points when the beam is interrupted and back when it is clear again.")]
     public bool moveBox;
+
+    [LevelField("Pushes the targets' pushers out when the beam is interrupted and draws them back when it is clear again.")]
     public bool movePusher;
-    public bool isLaserInteruppted;
-    public bool islaserInterupptedOld;
+
+    /// <summary>The beam's state in the latest frame in which it hit something.</summary>
+    internal bool isLaserInteruppted;
+
+    /// <summary>The state after the last frame in which it was decided: orders go out when the two differ.</summary>
+    internal bool islaserInterupptedOld;
+
+    [LevelField("Inverted: the beam counts as interrupted while it reaches a receiver, and as clear otherwise.")]
     public bool noIntrupptionMode;
+
+    [LevelField("Gate mode: the beam sets and clears its targets' gate conditions instead of giving orders; it still needs one action flag set.")]
     public bool isUsingTimedController;
+
+    [LevelField("In gate mode, the beam drives its gates' first condition.")]
     public bool isFirstCond;
+
+    [LevelField("In gate mode, the beam drives its gates' second condition.")]
     public bool isSecondCond;
-    [NonSerialized] public RaycastHit hit;
+
+    internal RaycastHit hit;
+
+    [LevelField("Bit mask of the physics layers the beam can hit (1 << layer for each; -1 for all); unset, blocks, walls, characters and boxes.", Min = -1, Max = int.MaxValue)]
     public int laserLayers = DefaultLayers;
-    [NonSerialized] public Vector3 endPos;
+
+    internal Vector3 endPos;
+
+    /// <summary>Whether a character, box or block stands in the beam (inverted: whether it reaches its receiver).</summary>
+    public bool IsInterrupted => isLaserInteruppted;
 
     // Until the beam first meets something it has no end point of its own and is drawn to its full range.
     private bool _hasHit;

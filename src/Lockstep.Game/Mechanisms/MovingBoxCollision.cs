@@ -9,8 +9,11 @@ namespace Lockstep.Game.Mechanisms;
 /// </summary>
 public sealed class MovingBoxCollision : Component
 {
-    [NonSerialized] public GameObject? childObject;
-    [NonSerialized] public bool canParent;
+    internal GameObject? childObject;
+    internal bool canParent;
+
+    /// <summary>The box being carried, or null.</summary>
+    public GameObject? Carried => canParent ? childObject : null;
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -21,46 +21,61 @@ public sealed class PhysicalButton : Component, IPressable
 {
     public const string PressButtonParameter = "pressButton";
 
+    [LevelField("The button's animator; its bool \"pressButton\" shows the button down.")]
     public Animator? anim;
+
+    [LevelField("The button's lamps: green while pressed, red while released.")]
     public GameObject[] _light = [];
+
     public Material lightRed = Palette.LightRed;
     public Material lightGreen = Palette.LightGreen;
-    [NonSerialized] public LevelHandler? lh;
+    internal LevelHandler? lh;
 
-    /// <summary>Gate mode: the button sets the conditions of the gate on <see cref="_object"/> instead of giving orders.</summary>
+    [LevelField("Gate mode: a press sets the conditions of the gate on _object instead of giving orders, for timedControllerTimer seconds unless it drives both.")]
     public bool usesTimedController;
 
+    [LevelField("In gate mode, the button drives the gate's first condition.")]
     public bool firstCondition;
+
+    [LevelField("In gate mode, the button drives the gate's second condition.")]
     public bool secondCondition;
 
     /// <summary>True while the button is free to be offered to the next character who steps on it.</summary>
-    [NonSerialized] public bool isFirstTime;
+    internal bool isFirstTime;
 
+    [LevelField("A press opens the target's door; the next press closes it.")]
     public bool openDoor;
+
+    [LevelField("A press raises the target's lift; the next press lowers it.")]
     public bool moveLift;
+
+    [LevelField("A press sends the target's box to its end point; the next press brings it back.")]
     public bool moveBox;
+
+    [LevelField("A press pushes the target's pusher out; the next press draws it back.")]
     public bool movePusher;
 
-    /// <summary>The object carrying the mechanism group, moving box or gate to command.</summary>
+    [LevelField("The object carrying the mechanism group, moving box or gate the button commands.")]
     public Transform? _object;
 
     /// <summary>Pressed (true) or released.</summary>
-    [NonSerialized] public bool isButtonClicked;
+    internal bool isButtonClicked;
 
-    /// <summary>
-    /// Seconds of game time a gate-mode press holds its condition before the button lets go by itself. Levels must
-    /// set it above zero: at zero the button would flip on every frame.
-    /// </summary>
-    [Positive] public float timedControllerTimer = 1f;
+    /// <summary>Whether the button is down.</summary>
+    public bool IsPressed => isButtonClicked;
+
+    // Above zero: at zero the button would flip on every frame.
+    [LevelField("Seconds of game time a gate-mode press holds its condition before the button lets go by itself.", Min = 0.05, Max = 120)]
+    public float timedControllerTimer = 1f;
 
     /// <summary>Seconds of game time left before a gate-mode hold lets go; the full hold time while none runs.</summary>
-    public float timer => startTimer ? (float)Math.Max(0d, _letGoAt - Time.TimeAsDouble) : timedControllerTimer;
+    internal float timer => startTimer ? (float)Math.Max(0d, _letGoAt - Time.TimeAsDouble) : timedControllerTimer;
 
     /// <summary>True while a gate-mode hold runs down.</summary>
-    [NonSerialized] public bool startTimer;
+    internal bool startTimer;
 
     private double _letGoAt;
-    [NonSerialized] public AudioHandler? ah;
+    internal AudioHandler? ah;
 
     protected override void Start()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Game.Characters;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -11,6 +12,7 @@ namespace Lockstep.Game.Mechanisms;
 /// </summary>
 public sealed class PushableBox : Component
 {
+    [LevelField("The point whose vertical line holds whatever box or character stands in the volume.")]
     public Transform? parent;
 
     protected override void OnTriggerStay(Collider other)

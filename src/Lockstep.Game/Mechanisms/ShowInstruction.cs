@@ -2,6 +2,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Game.Characters;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -11,6 +12,7 @@ namespace Lockstep.Game.Mechanisms;
 /// </summary>
 public sealed class ShowInstruction : Component
 {
+    [LevelField("The panel shown when a character walks in, until the player has accepted it in this level.")]
     public GameObject? instruction;
 
     private string _key = "";

@@ -1,6 +1,7 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat;
 
 namespace Lockstep.Game.Mechanisms;
 
@@ -18,16 +19,40 @@ public sealed class TimedController : Component, ITwoConditionGate
     /// <summary>The camera's pitch, in degrees, once the last gate has opened.</summary>
     public const float EndCameraPitch = 20f;
 
-    [NonSerialized] public bool firstCondition;
-    [NonSerialized] public bool secondCondition;
-    [NonSerialized] public bool firstTime;
-    [NonSerialized] public LevelHandler? lh;
+    internal bool firstCondition;
+    internal bool secondCondition;
+
+    /// <summary>True until the gate has opened.</summary>
+    internal bool firstTime;
+
+    internal LevelHandler? lh;
+
+    [LevelField("Opens the door of the group on this object once both conditions hold; on the last gate, also ends the level.")]
     public bool openDoor;
+
+    [LevelField("Raises the lift of the group on this object once both conditions hold.")]
     public bool moveLift;
+
+    [LevelField("Sends the moving box on this object to its end point once both conditions hold.")]
     public bool moveBox;
+
+    [LevelField("Pushes out the pusher of the group on this object once both conditions hold.")]
     public bool movePusher;
+
+    [LevelField("This gate ends the level when it opens (with openDoor): the train departs, the next level unlocks and the end screen follows 10 seconds later.")]
     public bool isLastGate;
+
+    [LevelField("Panel shown when the last gate opens.")]
     public GameObject? maskPanel;
+
+    /// <summary>Whether both conditions held in one frame and the gate has given its orders.</summary>
+    public bool HasOpened => !firstTime;
+
+    /// <summary>Whether the first condition holds now.</summary>
+    public bool IsFirstConditionMet => firstCondition;
+
+    /// <summary>Whether the second condition holds now.</summary>
+    public bool IsSecondConditionMet => secondCondition;
 
     protected override void Start()
     {

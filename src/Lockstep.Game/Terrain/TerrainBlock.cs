@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Terrain;
@@ -13,7 +14,10 @@ namespace Lockstep.Game.Terrain;
 /// </summary>
 public sealed class TerrainBlock : Component
 {
+    [LevelField("Width, height and depth in units; the block's origin is the middle of its top face.", Min = 0.05, Max = 200)]
     public Vector3 size = Vector3.One;
+
+    [LevelField("What the block is, which decides its look: floor to walk on, a wall, or a ledge to climb.")]
     public TerrainKind kind;
 
     protected override void Start()

@@ -1,4 +1,5 @@
 using Lockstep.Engine.Core;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Terrain;
@@ -10,6 +11,7 @@ namespace Lockstep.Game.Terrain;
 /// </summary>
 public sealed class VoidEdge : Component
 {
+    [LevelField("Length of the border in units, along local X.", Min = 1, Max = 200)]
     public int length = 8;
 
     protected override void Start() => VoidEdgeModel.Build(GameObject, length);

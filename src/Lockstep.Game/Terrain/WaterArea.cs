@@ -1,4 +1,5 @@
 using Lockstep.Engine.Core;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Terrain;
@@ -10,7 +11,10 @@ namespace Lockstep.Game.Terrain;
 /// </summary>
 public sealed class WaterArea : Component
 {
+    [LevelField("Width of the water in units, along local X.", Min = 1, Max = 200)]
     public int width = 4;
+
+    [LevelField("Depth of the water in units, along local Z.", Min = 1, Max = 200)]
     public int depth = 4;
 
     protected override void Start() => WaterModel.Build(GameObject, width, depth);

@@ -86,7 +86,7 @@ public sealed class TrainTests
         for (var frame = 0; frame < 20; frame++)
         {
             world.Frames(1);
-            var angle = train.angles[0];
+            var angle = train.rails[0]!.LocalEulerAngles.Z;
             var turn = MathUtil.Wrap360(angle - previous + 180f) - 180f;
             Assert.True(turn * direction >= -1e-3f, $"frame {frame}: {previous} to {angle}");
             previous = angle;
@@ -97,15 +97,13 @@ public sealed class TrainTests
     }
 
     [Fact]
-    public void The_angle_table_has_one_entry_per_rail_however_many_there_are()
+    public void Every_rail_swings_into_line_however_many_there_are()
     {
         using var world = new MechanismWorld();
         var angles = new float[12];
         for (var i = 0; i < angles.Length; i++) angles[i] = 30f + i * 25f;
         var train = BuildTrain(world, new Vector3(5f, 0f, 0f), angles);
         world.Frames(1);
-        Assert.Equal(12, train.angles.Length);
-
         train.MoveTrain();
         world.Seconds(1f);
 

@@ -8,6 +8,8 @@ public sealed class LevelErrorTests
 {
     private const string Door = """{ "prefab": "slidingDoor", "name": "door1" }""";
 
+    private static string Beam(string fields) => $$"""{ "prefab": "beam", "name": "beam1", "fields": { {{fields}} } }""";
+
     private static string Button(string fields) => $$"""{ "prefab": "floorButton", "name": "button1", "fields": { {{fields}} } }""";
 
     public static TheoryData<string, string, string[]> BadLevels => new()
@@ -23,6 +25,13 @@ public sealed class LevelErrorTests
         { "wrong type", LevelFixture.Level(Button("\"openDoor\": \"yes\"")), ["object 'button1'", "field 'openDoor'", "/objects/2/fields/openDoor", "expects true or false", "\"yes\""] },
         { "wrong type in a list", LevelFixture.Level(Button("\"lights\": [\"girl\", 3]")), ["object 'button1'", "field 'lights'", "/objects/2/fields/lights/1", "item 1 expects the name or path of an object"] },
         { "fraction for a whole number", LevelFixture.Level("""{ "prefab": "lamp", "name": "x" }""").Replace("\"characterNum\": 0", "\"characterNum\": 0.5"), ["object 'girl'", "field 'characterNum'", "/objects/0/fields/characterNum", "a whole number"] },
+        { "number above its range", LevelFixture.Level(Beam("\"speed\": 10.5")), ["object 'beam1'", "field 'speed'", "/objects/2/fields/speed", "TestBeam.speed: expects a number from 0.1 to 10", "not 10.5"] },
+        { "number below its range", LevelFixture.Level(Beam("\"speed\": 0.05")), ["object 'beam1'", "field 'speed'", "expects a number from 0.1 to 10", "not 0.05"] },
+        { "number too large for the game", LevelFixture.Level(Beam("\"speed\": 1e39")), ["object 'beam1'", "field 'speed'", "expects a number from 0.1 to 10", "not 1e39"] },
+        { "whole number out of its range", LevelFixture.Level(Beam("\"rays\": 0")), ["object 'beam1'", "field 'rays'", "TestBeam.rays: expects a whole number from 1 to 9", "not 0"] },
+        { "vector component out of its range", LevelFixture.Level(Beam("\"reach\": [1, -2, 3]")), ["object 'beam1'", "field 'reach'", "/objects/2/fields/reach", "expects three numbers [x, y, z], each from 0 to 5"] },
+        { "vector component too large for the game", LevelFixture.Level("""{ "prefab": "slidingDoor", "name": "door1", "parts": { "leafLeft": { "fields": { "travel": [1e39, 0, 0] } } } }"""), ["object 'door1'", "field 'travel'", "TestLeaf.travel: expects three numbers [x, y, z]", "not [1e39, 0, 0]"] },
+        { "run-time field of a component that declares its fields", LevelFixture.Level(Beam("\"heat\": 1")), ["object 'beam1'", "field 'heat'", "has no field 'heat'", "speed, rays, reach, title"] },
         { "unknown enum name", LevelFixture.Level("""{ "prefab": "slidingDoor", "name": "door1", "fields": { "mode": "Spin" } }"""), ["object 'door1'", "field 'mode'", "one of \"Slide\", \"Swing\"", "\"Spin\""] },
         { "missing reference", LevelFixture.Level(Button("\"_object\": \"door9\"")), ["object 'button1'", "field '_object'", "/objects/2/fields/_object", "no object 'door9'"] },
         { "reference without the component", LevelFixture.Level(Button("\"_object\": \"girl\"")), ["object 'button1'", "field '_object'", "'girl' has no TestDoor"] },
@@ -94,8 +103,12 @@ public sealed class LevelErrorTests
     [Theory]
     [InlineData("0", false)]
     [InlineData("-1.5", false)]
+    [InlineData("0.04", false)]
+    [InlineData("121", false)]
+    [InlineData("0.05", true)]
     [InlineData("0.25", true)]
-    public void A_gate_mode_hold_time_must_be_above_zero(string seconds, bool loads)
+    [InlineData("120", true)]
+    public void A_gate_mode_hold_time_must_lie_in_its_range(string seconds, bool loads)
     {
         using var game = new LevelFixture(prefabs: PrefabRegistry.Game());
         game.Write(2, LevelFixture.Level(Button($"\"usesTimedController\": true, \"timedControllerTimer\": {seconds}")));
@@ -110,6 +123,6 @@ public sealed class LevelErrorTests
         }
         Assert.Equal(2, exitCode);
         Assert.Contains("object 'button1', field 'timedControllerTimer'", error.ToString());
-        Assert.Contains("PhysicalButton.timedControllerTimer: expects a number above 0", error.ToString());
+        Assert.Contains($"PhysicalButton.timedControllerTimer: expects a number from 0.05 to 120, not {seconds}.", error.ToString());
     }
 }

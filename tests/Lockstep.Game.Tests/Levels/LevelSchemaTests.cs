@@ -33,7 +33,7 @@ public sealed class LevelSchemaTests
     }
 
     [Fact]
-    public void The_schema_lists_each_prefab_its_parts_and_the_json_type_of_each_field()
+    public void The_schema_lists_each_prefab_its_parts_and_the_json_type_description_and_range_of_each_field()
     {
         using var game = new LevelFixture();
         using var schema = JsonDocument.Parse(game.Loader.Validator.SchemaText);
@@ -44,7 +44,16 @@ public sealed class LevelSchemaTests
         Assert.Equal("array", button.GetProperty("lights").GetProperty("type").GetString());
         Assert.Equal("number", button.GetProperty("weight").GetProperty("type").GetString());
         Assert.False(defs.GetProperty("prefab-girl").GetProperty("properties").GetProperty("fields").GetProperty("properties").TryGetProperty("isGrounded", out _),
-            "Run-time state marked [NonSerialized] stays out of level files.");
+            "A public field that is not declared stays out of level files.");
+        var beam = defs.GetProperty("prefab-beam").GetProperty("properties").GetProperty("fields").GetProperty("properties");
+        Assert.Equal(["speed", "rays", "reach", "title"], beam.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("TestBeam: Beam speed in units per second. A number from 0.1 to 10.", beam.GetProperty("speed").GetProperty("description").GetString());
+        Assert.Equal(0.1, beam.GetProperty("speed").GetProperty("minimum").GetDouble());
+        Assert.Equal(10, beam.GetProperty("speed").GetProperty("maximum").GetDouble());
+        Assert.Equal(9, beam.GetProperty("rays").GetProperty("maximum").GetInt32());
+        Assert.Equal(5, beam.GetProperty("reach").GetProperty("items").GetProperty("maximum").GetDouble());
+        Assert.Equal(3, beam.GetProperty("reach").GetProperty("minItems").GetInt32());
+        Assert.Equal("TestBeam: What the beam is called. A string.", beam.GetProperty("title").GetProperty("description").GetString());
         var doorParts = defs.GetProperty("prefab-slidingDoor").GetProperty("properties").GetProperty("parts").GetProperty("properties");
         Assert.Equal(["leafLeft", "leafLeft/handle", "leafRight", "openPoint"], doorParts.EnumerateObject().Select(p => p.Name));
     }

@@ -9,42 +9,85 @@ public enum TestDoorMode { Slide, Swing }
 
 public sealed class TestCharacter : Component
 {
+    [LevelField("Which character: 0 the girl, 1 the boy.")]
     public int characterNum;
+
+    [LevelField("Walking speed.")]
     public float speed = 5f;
-    [NonSerialized] public bool isGrounded;
+
+    public bool isGrounded;
 }
 
 public sealed class TestDoor : Component
 {
+    [LevelField("Approach rate.")]
     public float smoothTime = 3f;
+
+    [LevelField("How the door moves.")]
     public TestDoorMode mode;
+
+    [LevelField("Where the door opens to.")]
     public Transform? openPoint;
 }
 
 public sealed class TestLeaf : Component
 {
+    [LevelField("How far the leaf slides.")]
     public Vector3 travel;
 }
 
 public sealed class TestButton : Component
 {
+    [LevelField("A press opens the door.")]
     public bool openDoor;
+
+    [LevelField("The door the button opens.")]
     public TestDoor? _object;
+
+    [LevelField("The button's lamps.")]
     public GameObject[] lights = [];
+
+    [LevelField("Names shown on the button.")]
     public List<string> labels = new();
+
+    [LevelField("How heavy a press must be.")]
     public double weight;
+
+    [LevelField("The button's footprint.")]
     public Vector2 size;
 }
 
 public sealed class TestGlow : Component
 {
+    [LevelField("Seconds the glow lasts.")]
     public float duration;
 }
 
 public sealed class TestTimer : Component
 {
+    [LevelField("Seconds the timer runs.")]
     public float duration;
+
+    [LevelField("What the timer is called.")]
     public string label = "";
+}
+
+/// <summary>A component that declares its level fields: the rest are run-time state, whether public or not.</summary>
+public sealed class TestBeam : Component
+{
+    [LevelField("Beam speed in units per second.", Min = 0.1, Max = 10)]
+    public float speed = 1f;
+
+    [LevelField("Number of rays.", Min = 1, Max = 9)]
+    public int rays = 1;
+
+    [LevelField("How far the beam reaches along each axis, in units.", Min = 0, Max = 5)]
+    public Vector3 reach;
+
+    [LevelField("What the beam is called.")]
+    public string title = "";
+
+    public float heat;
 }
 
 /// <summary>The small prefabs the loader's tests build levels from.</summary>
@@ -58,6 +101,12 @@ public static class TestPrefabs
         {
             var root = scene.CreateObject(name);
             root.AddComponent<TestButton>();
+            return root;
+        }))
+        .Add(new Prefab("beam", static (scene, name) =>
+        {
+            var root = scene.CreateObject(name);
+            root.AddComponent<TestBeam>();
             return root;
         }))
         .Add(new Prefab("lamp", static (scene, name) =>

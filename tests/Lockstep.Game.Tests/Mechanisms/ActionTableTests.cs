@@ -27,6 +27,8 @@ public sealed class ActionTableTests : IDisposable
         _group.pusherStartPos = Part("pusherStart", new Vector3(0f, 0f, 20f)).Transform;
         _group.pusherEndPos = Part("pusherEnd", new Vector3(0f, 0f, 21f)).Transform;
         _box = _target.AddComponent<RecordingBox>();
+        // Each part lands on its target in the frame after an order.
+        _group.smoothTime = 1000f;
         _world.Frames(1);
     }
 
@@ -37,14 +39,18 @@ public sealed class ActionTableTests : IDisposable
         return part;
     }
 
-    /// <summary>Where each of the target's parts is headed, and the box's orders.</summary>
+    /// <summary>Where each of the target's parts stands a frame later, and the box's orders.</summary>
     private string Targets()
     {
-        static string Near(Vector3 v, Vector3 a, string aName, Vector3 b, string bName) =>
-            Vector3.Distance(v, a) < 1e-4f ? aName : Vector3.Distance(v, b) < 1e-4f ? bName : v.ToString();
-        return $"door {Near(_group.newLeftDoorPos, new Vector3(1f, 0f, 0f), "open", new Vector3(0f), "idle")}, " +
-            $"lift {Near(_group.newLiftPos, new Vector3(0f, 11f, 0f), "top", new Vector3(0f, 10f, 0f), "bottom")}, " +
-            $"pusher {Near(_group.newPusherPos, new Vector3(0f, 0f, 21f), "end", new Vector3(0f, 0f, 20f), "start")}, " +
+        _world.Frames(1);
+        static string Near(GameObject part, Vector3 a, string aName, Vector3 b, string bName)
+        {
+            var v = part.Transform.Position;
+            return Vector3.Distance(v, a) < 1e-4f ? aName : Vector3.Distance(v, b) < 1e-4f ? bName : v.ToString();
+        }
+        return $"door {Near(_group.leftDoor!, new Vector3(1f, 0f, 0f), "open", new Vector3(0f), "idle")}, " +
+            $"lift {Near(_group.lift!, new Vector3(0f, 11f, 0f), "top", new Vector3(0f, 10f, 0f), "bottom")}, " +
+            $"pusher {Near(_group.pushMachine!, new Vector3(0f, 0f, 21f), "end", new Vector3(0f, 0f, 20f), "start")}, " +
             $"box [{string.Join(" ", _box.Orders)}]";
     }
 

@@ -49,7 +49,7 @@ public sealed class BoxLevelFileTests : IDisposable
         var scene = _runtime.Scenes.ActiveScene;
         // The inverted beam reaches its receiver in the first frame and sends the raft, box aboard, on its way.
         Step(3f);
-        Assert.True(scene.Find("beam")!.GetComponent<Laser>()!.isLaserInteruppted);
+        Assert.True(scene.Find("beam")!.GetComponent<Laser>()!.IsInterrupted);
         Near.Equal(new Vector3(4f, 1f, 0f), scene.Find("raft/platform")!.Transform.Position, 1e-3f);
         Near.Equal(new Vector3(4f, 1f, 0f), scene.Find("crate")!.Transform.Position, 0.05f);
 

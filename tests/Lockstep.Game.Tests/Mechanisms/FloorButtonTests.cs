@@ -40,9 +40,9 @@ public sealed class FloorButtonTests : IDisposable
 
     private bool IsDown => _button.anim!.GetBool(PhysicalButton.PressButtonParameter);
 
-    private bool IsDoorOpening => Vector3.Distance(_door.newLeftDoorPos, _door.leftDoorOpenPoint!.Position) < 1e-4f;
+    private bool IsDoorOpen => Vector3.Distance(_door.leftDoor!.Transform.Position, _door.leftDoorOpenPoint!.Position) < 1e-3f;
 
-    private bool IsLiftRising => Vector3.Distance(_lift.newLiftPos, _lift.liftTopPoint!.Position) < 1e-4f;
+    private bool IsLiftUp => Vector3.Distance(_lift.lift!.Transform.Position, _lift.liftTopPoint!.Position) < 1e-3f;
 
     [Theory]
     [InlineData(0)]
@@ -63,13 +63,13 @@ public sealed class FloorButtonTests : IDisposable
         // The button's click and the door's sound, asked for in the same frame, both play.
         Assert.Equal(2, _world.SoundsPlaying);
         _world.Seconds(3f);
-        Assert.True(_button.isButtonClicked);
+        Assert.True(_button.IsPressed);
         Assert.True(IsLit && IsDown);
         Assert.True(Vector3.Distance(_door.leftDoor!.Transform.Position, _door.leftDoorOpenPoint!.Position) < 0.01f, "The door has opened.");
 
         _world.Walk(character, Vector2.UnitX, 1.5f);
         Assert.False(PressButtonOf(characterNum).ActiveSelf);
-        Assert.True(_button.isButtonClicked, "Stepping off does not release the button.");
+        Assert.True(_button.IsPressed, "Stepping off does not release the button.");
     }
 
     [Theory]
@@ -81,29 +81,40 @@ public sealed class FloorButtonTests : IDisposable
     {
         var box = _lift.GameObject.AddComponent<RecordingBox>();
         _button._object = _lift.Transform;
+        // The lift's group takes over the door's left leaf.
         _lift.leftDoor = _world.Find("door1/leafLeft");
+        _door.leftDoor = null;
         _lift.leftDoorIdlePoint = _world.Find("door1/leftIdlePoint").Transform;
         _lift.leftDoorOpenPoint = _world.Find("door1/leftOpenPoint").Transform;
         _lift.isDoorAuto = true;
+        var pusher = _world.Scene.CreateObject("pusher");
+        _lift.pushMachine = pusher;
+        _lift.pusherStartPos = _world.Scene.CreateObject("pusherStart").Transform;
+        (_lift.pusherEndPos = _world.Scene.CreateObject("pusherEnd").Transform).Position = new Vector3(0f, 0f, -3f);
+        // Each part lands on its target in the frame after an order.
+        _lift.smoothTime = 1000f;
         (_button.openDoor, _button.moveLift, _button.moveBox, _button.movePusher) = (openDoor, moveLift, moveBox, movePusher);
         var anyFlag = openDoor || moveLift || moveBox || movePusher;
         _world.Frames(2);
         _door = _lift;
 
         _button.OnButtonClick();
-        Assert.True(_button.isButtonClicked);
-        Assert.Equal(openDoor, IsDoorOpening);
-        Assert.Equal(moveLift, IsLiftRising);
+        _world.Frames(1);
+        Assert.True(_button.IsPressed);
+        Assert.Equal(openDoor, IsDoorOpen);
+        Assert.Equal(moveLift, IsLiftUp);
         Assert.Equal(moveBox ? ["MoveBox"] : Array.Empty<string>(), box.Orders);
-        Assert.Equal(movePusher, Vector3.Distance(_lift.newPusherPos, Vector3.Zero) > 0f || movePusher);
+        Assert.Equal(movePusher, Vector3.Distance(pusher.Transform.Position, _lift.pusherEndPos.Position) < 1e-3f);
         // Without a flag the button only changes its state: lights and cap stay as they were.
         Assert.Equal(anyFlag, IsLit);
         Assert.Equal(anyFlag, IsDown);
 
         _button.OnButtonClick();
-        Assert.False(_button.isButtonClicked);
-        Assert.False(IsDoorOpening && openDoor);
-        Assert.False(IsLiftRising);
+        _world.Frames(1);
+        Assert.False(_button.IsPressed);
+        Assert.False(IsDoorOpen);
+        Assert.False(IsLiftUp);
+        Assert.Equal(Vector3.Zero, pusher.Transform.Position);
         Assert.Equal(moveBox ? ["MoveBox", "MoveBoxBack"] : Array.Empty<string>(), box.Orders);
         Assert.False(IsLit);
         Assert.False(IsDown);

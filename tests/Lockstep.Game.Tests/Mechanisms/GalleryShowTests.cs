@@ -14,16 +14,16 @@ public sealed class GalleryShowTests
     /// <summary>What each gallery's show must be seen doing at some moment of its first ten seconds.</summary>
     public static TheoryData<string, string, Func<Scene, bool>> Sightings => new()
     {
-        { "mechanisms", "the floor button is down", s => Get<PhysicalButton>(s, "floorButton").isButtonClicked },
+        { "mechanisms", "the floor button is down", s => Get<PhysicalButton>(s, "floorButton").IsPressed },
         { "mechanisms", "the hinged door swings open", s => Angle(s, "hingedDoor/leafLeft/swing") > 80f },
         { "mechanisms", "the sensor box opens the sliding door", s => Near(s, "slidingDoor/leafLeft", "slidingDoor/leftOpenPoint") },
         { "mechanisms", "the pusher shoves its box", s => s.Find("pushedBox")!.Transform.Position.X > -0.2f },
-        { "devices", "the box cuts the beam", s => Get<Laser>(s, "laser").isLaserInteruppted },
+        { "devices", "the box cuts the beam", s => Get<Laser>(s, "laser").IsInterrupted },
         { "devices", "the platform reaches the far end", s => Near(s, "movingPlatform/platform", "movingPlatform/endPosHor") },
-        { "devices", "the inverted beam reaches its receiver", s => Get<Laser>(s, "invertedLaser").isLaserInteruppted },
-        { "devices", "only the gate's first condition holds", s => Get<TimedController>(s, "gate") is { firstCondition: true, secondCondition: false } },
-        { "devices", "only the gate's second condition holds", s => Get<TimedController>(s, "gate") is { firstCondition: false, secondCondition: true } },
-        { "devices", "the gate has opened", s => !Get<TimedController>(s, "gate").firstTime },
+        { "devices", "the inverted beam reaches its receiver", s => Get<Laser>(s, "invertedLaser").IsInterrupted },
+        { "devices", "only the gate's first condition holds", s => Get<TimedController>(s, "gate") is { IsFirstConditionMet: true, IsSecondConditionMet: false } },
+        { "devices", "only the gate's second condition holds", s => Get<TimedController>(s, "gate") is { IsFirstConditionMet: false, IsSecondConditionMet: true } },
+        { "devices", "the gate has opened", s => Get<TimedController>(s, "gate").HasOpened },
         { "devices", "the train stands at its stop", s => Near(s, "levelTrain", "trainStop") },
         { "devices", "a box lies in the hole as a bridge", s => s.Find("holeBox")!.Transform.Position.Y < -0.4f },
         { "devices", "a box stands on the holder", s => Near(s, "holderBox", "boxHolder", ignoreHeight: true) },

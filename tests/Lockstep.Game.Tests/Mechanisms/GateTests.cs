@@ -37,7 +37,10 @@ public sealed class GateTests
             Gate.isLastGate = isLastGate;
             Gate.openDoor = openDoor;
             World.Frames(1);
+            _closed = Door.Transform.Find("leafLeft")!.Position;
         }
+
+        private readonly Vector3 _closed;
 
         public MechanismWorld World { get; }
         public LevelHandler Handler { get; }
@@ -46,7 +49,15 @@ public sealed class GateTests
         public GameObject Door { get; }
         public TimedController Gate { get; }
 
-        public bool HasOpened => Door.GetComponent<GlobalController>()!.newLeftDoorPos == Door.Transform.Find("leftOpenPoint")!.Position;
+        /// <summary>The left leaf has moved from where it stood closed toward its open point (a frame after the order).</summary>
+        public bool HasOpened
+        {
+            get
+            {
+                var open = Door.Transform.Find("leftOpenPoint")!.Position;
+                return Vector3.Distance(Door.Transform.Find("leafLeft")!.Position, open) < Vector3.Distance(_closed, open) - 1e-3f;
+            }
+        }
         public bool HasEnded => Handler.endScreen!.ActiveSelf;
         public int Unlocked => World.Runtime.Store.GetInt(SaveKeys.UnlockedLevels);
 
@@ -63,7 +74,7 @@ public sealed class GateTests
         using var level = new GateLevel(isLastGate: false);
         level.Gate.Condition1Met(first);
         level.Gate.Condition2Met(second);
-        level.World.Frames(1);
+        level.World.Frames(2);
 
         Assert.Equal(opens, level.HasOpened);
         var lights = level.Door.Transform.Find("post")!;
@@ -106,13 +117,13 @@ public sealed class GateTests
         level.World.Seconds(19f);
         level.Gate.Condition1Met(true);
         level.Gate.Condition2Met(true);
-        level.World.Frames(1);
+        level.World.Frames(2);
 
         Assert.True(level.HasOpened);
         var angles = level.Camera.Transform.EulerAngles;
         Assert.Equal(TimedController.EndCameraPitch, angles.X, 0.01f);
         Assert.Equal(30f, angles.Y, 0.01f);
-        Assert.True(level.Train.canRotate);
+        Assert.True(level.Train.IsDeparting);
         Assert.Equal(Level + 1, level.Unlocked);
         Assert.True(mask.ActiveSelf);
 
@@ -151,7 +162,7 @@ public sealed class GateTests
         level.World.Seconds(11f);
 
         Assert.False(level.HasOpened);
-        Assert.False(level.Train.canRotate);
+        Assert.False(level.Train.IsDeparting);
         Assert.Equal(Level, level.Unlocked);
         Assert.False(level.Gate.maskPanel!.ActiveSelf);
         Assert.False(level.HasEnded);

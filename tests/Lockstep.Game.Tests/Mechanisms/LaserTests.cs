@@ -45,7 +45,7 @@ public sealed class LaserTests
         world.Seconds(3f);
 
         Assert.Equal(["MoveBox", "MoveBoxBack"], target.Orders);
-        Assert.False(laser.isLaserInteruppted);
+        Assert.False(laser.IsInterrupted);
         Near.Equal(new Vector3(8f, 0.5f, 0f), laser.lr.GetPosition(1));
     }
 
@@ -64,9 +64,9 @@ public sealed class LaserTests
         block.Tag = tag;
         world.Frames(2);
 
-        Assert.Equal(interrupts, laser.isLaserInteruppted);
+        Assert.Equal(interrupts, laser.IsInterrupted);
         Assert.Equal(interrupts ? ["MoveBox"] : [], target.Orders);
-        Near.Equal(new Vector3(3.5f, 0.5f, 0f), laser.endPos);
+        Near.Equal(new Vector3(3.5f, 0.5f, 0f), laser.lr!.GetPosition(1));
     }
 
     [Fact]
@@ -91,12 +91,13 @@ public sealed class LaserTests
         var girl = world.Character("girl", new Vector3(3f, 0f, 0f));
         world.Character("boy", new Vector3(6f, 0f, 0f), characterNum: 1);
         world.Seconds(0.5f);
-        Assert.Same(girl.GameObject, laser.hit.Collider.GameObject);
+        Assert.InRange(laser.lr!.GetPosition(1).X, 2f, 3f);
 
         girl.Transform.Position = new Vector3(3f, 0f, -3f);
         world.Seconds(0.5f);
 
-        Assert.Equal("boy", laser.hit.Collider.GameObject.Name);
+        // The beam now ends at the boy.
+        Assert.InRange(laser.lr.GetPosition(1).X, 5f, 6f);
         Assert.Equal(["MoveBox"], target.Orders);
     }
 
@@ -111,7 +112,8 @@ public sealed class LaserTests
         girl.GetComponent<Rigidbody>()!.UseGravity = false;
         world.Frames(2);
 
-        Assert.Same(girl.GameObject, laser.hit.Collider.GameObject);
+        // Through the volume at x = 2, stopped by the girl at x = 5.
+        Assert.InRange(laser.lr!.GetPosition(1).X, 4f, 5f);
         Assert.Equal(["MoveBox"], target.Orders);
     }
 
@@ -129,7 +131,7 @@ public sealed class LaserTests
         block.SetActive(false);
         world.Frames(3);
 
-        Assert.True(laser.isLaserInteruppted);
+        Assert.True(laser.IsInterrupted);
         Near.Equal(new Vector3(3.5f, 0.5f, 0f), laser.lr!.GetPosition(1));
         Assert.Equal(["MoveBox"], target.Orders);
     }
@@ -144,7 +146,7 @@ public sealed class LaserTests
 
         var start = laser.startPos!.Position;
         Near.Equal(start + laser.Transform.Right * Laser.Range, laser.lr!.GetPosition(1));
-        Assert.False(laser.isLaserInteruppted);
+        Assert.False(laser.IsInterrupted);
         Assert.Empty(target.Orders);
     }
 
@@ -186,8 +188,7 @@ public sealed class LaserTests
         var (laser, _) = Beam(world, MechanismTags.Pushable);
         laser._object = [];
         world.Frames(2);
-        Assert.True(laser.isLaserInteruppted);
-        Assert.True(laser.islaserInterupptedOld);
+        Assert.True(laser.IsInterrupted);
     }
 
     [Fact]
@@ -201,7 +202,7 @@ public sealed class LaserTests
 
         Assert.Equal(GameLayers.Pushable, box.Layer);
         Assert.Empty(target.Orders);
-        Near.Equal(new Vector3(8f, 0.5f, 0f), laser.endPos);
+        Near.Equal(new Vector3(8f, 0.5f, 0f), laser.lr!.GetPosition(1));
     }
 
     [Fact]
@@ -215,6 +216,6 @@ public sealed class LaserTests
         world.Frames(2);
 
         Assert.Empty(target.Orders);
-        Near.Equal(new Vector3(3.5f, 0.5f, 0f), laser.endPos);
+        Near.Equal(new Vector3(3.5f, 0.5f, 0f), laser.lr!.GetPosition(1));
     }
 }

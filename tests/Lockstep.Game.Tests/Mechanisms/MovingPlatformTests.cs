@@ -16,7 +16,7 @@ public sealed class MovingPlatformTests
         var girl = world.Character("girl", new Vector3(0f, 1f, 0.6f));
         world.Seconds(0.5f);
         var carry = root.Transform.Find("platform")!.GameObject.GetComponent<MovingBoxCollision>()!;
-        Assert.Same(box, carry.childObject);
+        Assert.Same(box, carry.Carried);
 
         root.GetComponent<ClimableBox>()!.MoveBox();
         world.Seconds(2.5f);
@@ -34,17 +34,17 @@ public sealed class MovingPlatformTests
         var carry = root.Transform.Find("platform")!.GameObject.GetComponent<MovingBoxCollision>()!;
         var first = world.Build(new BoxPrefab(), "first", new Vector3(0.4f, 1f, -0.5f));
         world.Seconds(0.5f);
-        Assert.Same(first, carry.childObject);
+        Assert.Same(first, carry.Carried);
         Assert.Equal(0f, first.Transform.Position.X, 1e-3f);
 
         var second = world.Build(new BoxPrefab(), "second", new Vector3(0.4f, 1.3f, 0.5f));
         world.Seconds(0.5f);
-        Assert.Same(second, carry.childObject);
+        Assert.Same(second, carry.Carried);
         Assert.Equal(0f, second.Transform.Position.X, 1e-3f);
 
         // The first box is lifted off: carrying stops although the second still rests there.
         first.Transform.Position = new Vector3(0f, 6f, -0.5f);
         world.Frames(2);
-        Assert.False(carry.canParent);
+        Assert.Null(carry.Carried);
     }
 }

@@ -22,12 +22,18 @@ public sealed class SensorTests : IDisposable
         var sensor = _world.Place(SensorKind(trigger), "sensor1").GetComponent<BoxSensor>()!;
         var group = _world.Place<LiftPrefab>("lift1", new Vector3(0f, 0f, 10f)).GetComponent<GlobalController>()!;
         sensor._object = group.GameObject;
+        // The lift lands on its target in the frame after an order.
+        group.smoothTime = 1000f;
         var box = _world.Box(Start);
         box.GameObject.Tag = tag;
         return (sensor, group, box);
     }
 
     private static readonly Vector3 Start = new(-1.8f, 0f, 0f);
+
+    /// <summary>Whether the lift platform stands at the lift's "topPoint" or "bottomPoint".</summary>
+    private bool LiftIsAt(GlobalController group, string point) =>
+        Vector3.Distance(group.lift!.Transform.Position, _world.Find("lift1/" + point).Transform.Position) < 1e-3f;
 
     /// <summary>Slides the box 1.4 units along +X (friction stops it), far enough to reach the sensor.</summary>
     private void Slide(Rigidbody box, float speed = 4f)
@@ -47,8 +53,8 @@ public sealed class SensorTests : IDisposable
 
         Slide(box);
         Assert.True(box.Transform.Position.X > -1.2f, "The box reached the sensor.");
-        Assert.False(sensor.isFirstTime);
-        Assert.Equal(_world.Find("lift1/topPoint").Transform.Position, group.newLiftPos);
+        Assert.True(sensor.IsSpent);
+        Assert.True(LiftIsAt(group, "topPoint"), "The lift stands at its topPoint.");
 
         // The lift is sent back by other means; a second box reaching the sensor no longer raises it.
         group.MoveLiftBack();
@@ -56,7 +62,7 @@ public sealed class SensorTests : IDisposable
         var second = _world.Box(Start, "second");
         Slide(second);
         Assert.True(second.Transform.Position.X > -1.2f, "The second box reached the sensor too.");
-        Assert.Equal(_world.Find("lift1/bottomPoint").Transform.Position, group.newLiftPos);
+        Assert.True(LiftIsAt(group, "bottomPoint"), "The lift stands at its bottomPoint.");
     }
 
     [Theory]
@@ -71,7 +77,7 @@ public sealed class SensorTests : IDisposable
         Slide(box);
 
         Assert.True(group._light[0].GetComponentInChildren<SignalLight>(includeHidden: true)!.IsGreen);
-        Assert.Equal(_world.Find("lift1/bottomPoint").Transform.Position, group.newLiftPos);
+        Assert.True(LiftIsAt(group, "bottomPoint"), "The lift stands at its bottomPoint.");
     }
 
     [Theory]
@@ -84,8 +90,8 @@ public sealed class SensorTests : IDisposable
 
         Slide(box);
 
-        Assert.True(sensor.isFirstTime);
-        Assert.Equal(_world.Find("lift1/bottomPoint").Transform.Position, group.newLiftPos);
+        Assert.False(sensor.IsSpent);
+        Assert.True(LiftIsAt(group, "bottomPoint"), "The lift stands at its bottomPoint.");
     }
 
     [Theory]
@@ -104,8 +110,8 @@ public sealed class SensorTests : IDisposable
         Slide(box);
 
         Assert.Equal(calls, string.Join(" ", gate.Calls));
-        Assert.Equal(_world.Find("lift1/bottomPoint").Transform.Position, group.newLiftPos);
-        Assert.False(sensor.isFirstTime);
+        Assert.True(LiftIsAt(group, "bottomPoint"), "The lift stands at its bottomPoint.");
+        Assert.True(sensor.IsSpent);
     }
 
     [Fact]

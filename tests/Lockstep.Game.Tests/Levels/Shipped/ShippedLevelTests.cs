@@ -37,7 +37,7 @@ public sealed class ShippedLevelTests
             Assert.True(Vector2.Distance(new Vector2(feet.X, feet.Z), new Vector2(pad.X, pad.Z)) < 0.5f, $"The {character} ends at {feet}, off the {button} at {pad}.");
             Assert.Equal(pad.Y, feet.Y, 0.05f);
         }
-        Assert.False(scene.Find("gate")!.GetComponent<TimedController>()!.firstTime, "The last gate has not fired.");
+        Assert.True(scene.Find("gate")!.GetComponent<TimedController>()!.HasOpened, "The last gate has not fired.");
         Assert.Equal(scene.Find("trainStop")!.Transform.Position, scene.Find("train")!.Transform.Position);
     }
 
