@@ -32,47 +32,47 @@ public sealed partial class PlayerMovement : Component
     /// <summary>Walking speed from the router, in units per second (the bolt speed while the speed ability is on).</summary>
     public float moveSpeed { get; private set; }
 
-    /// <summary>Travel speed while the speed ability is on, in units per second.</summary>
+    [LevelField("Walking speed while the speed ability is on, in units per second.", Min = 0.1, Max = 50)]
     public float boltSpeed = 6f;
 
     /// <summary>The facing to turn to: a world axis scaled by the input; zero until the first input.</summary>
     public Vector3 newForward { get; private set; }
 
-    [LevelField("The physics layers of what the character pushes (its forward rays look for them).")]
+    [LevelField("Bit mask of the physics layers the character pushes (1 << layer for each; -1 for all): its forward rays look for them.", Min = -1, Max = int.MaxValue)]
     public int pushableLayer;
 
-    [LevelField("The physics layers of the ledges a jump climbs onto.")]
+    [LevelField("Bit mask of the physics layers of the ledges a jump climbs onto (1 << layer for each; -1 for all).", Min = -1, Max = int.MaxValue)]
     public int climbableLayer;
 
-    [LevelField("The physics layers the character stands on.")]
+    [LevelField("Bit mask of the physics layers the character stands on (1 << layer for each; -1 for all).", Min = -1, Max = int.MaxValue)]
     public int groundLayer;
 
-    [LevelField("How far ahead of its centre line the character feels a pushable object, in units.", Min = 0)]
+    [LevelField("How far ahead of its centre line the character feels a pushable object, in units.", Min = 0, Max = 5)]
     public float rayRange = 0.2f;
 
-    /// <summary>Radius of the ground test's sphere at the feet, in units.</summary>
+    [LevelField("Radius of the ground test's sphere at the feet, in units.", Min = 0.01, Max = 2)]
     public float groundCheckDistance = 0.2f;
 
-    /// <summary>Length of the downward ray that looks for a ledge ahead, in units.</summary>
+    [LevelField("Length of the downward ray that looks for a ledge ahead, in units.", Min = 0.1, Max = 10)]
     public float topDownRayRange = 1.2f;
 
-    /// <summary>Turning rate: the fraction of the remaining turn made per second.</summary>
+    [LevelField("Turning rate: the fraction of the remaining turn made per second.", Min = 0.1, Max = 60)]
     public float newForwardSmoothTime = 5f;
 
     /// <summary>The level's hub, which owns the collected abilities.</summary>
-    public LevelHandler? lh;
+    internal LevelHandler? lh;
 
     [LevelField("Which character this is: 0 the girl, 1 the boy.", Min = 0, Max = 1)]
     public int characterNum;
 
     /// <summary>Shown while the speed ability is on.</summary>
-    public GameObject? trail;
+    internal GameObject? trail;
 
     /// <summary>Shown while the reverse ability is on.</summary>
-    public GameObject? arrow;
+    internal GameObject? arrow;
 
     /// <summary>Shown while the character is frozen.</summary>
-    public GameObject? ice;
+    internal GameObject? ice;
 
     public Animator? anim { get; private set; }
     public CapsuleCollider? capCollider { get; private set; }

@@ -8,10 +8,7 @@ namespace Lockstep.Game.LevelFormat;
 /// <see cref="LevelFieldAttribute"/>, by their own code names. A name that two components share is written
 /// "Component.field".
 /// </summary>
-/// <remarks>
-/// A component that marks none of its fields yet offers every public instance field that is not marked
-/// <see cref="NonSerializedAttribute"/>.
-/// </remarks>
+/// <remarks>Every other field, public or not, is the component's own: run-time state or wiring done by its prefab.</remarks>
 public static class FieldCatalog
 {
     private static readonly Dictionary<Type, (FieldInfo Field, FieldShape Shape)[]> s_byType = new();
@@ -46,8 +43,6 @@ public static class FieldCatalog
             if (s_byType.TryGetValue(type, out var cached)) return cached;
             var fields = new List<(FieldInfo, FieldShape)>();
             var all = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-            // A component that marks its level fields offers only those; one not yet marked offers every public field.
-            var marksItsFields = Array.Exists(all, static f => f.IsDefined(typeof(LevelFieldAttribute)));
             foreach (var field in all)
             {
                 var declared = field.GetCustomAttribute<LevelFieldAttribute>();
@@ -64,10 +59,7 @@ public static class FieldCatalog
                     {
                         throw new InvalidOperationException($"{type.Name}.{field.Name}: {e.Message}", e);
                     }
-                    continue;
                 }
-                if (marksItsFields || !field.IsPublic || field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute)) || shape is null) continue;
-                fields.Add((field, shape));
             }
             cached = fields.ToArray();
             s_byType[type] = cached;

@@ -8,9 +8,6 @@ namespace Lockstep.Game.Tests.Levels;
 
 public sealed class LevelFieldTests
 {
-    // The character controller is being reshaped apart; it declares its fields with that work.
-    private static readonly string[] s_notYetDeclared = ["PlayerMovement"];
-
     /// <summary>Every component type that the game's prefabs build, on the root or any part.</summary>
     private static List<Type> ComponentTypesOfGamePrefabs()
     {
@@ -41,7 +38,7 @@ public sealed class LevelFieldTests
             var declared = Array.FindAll(fields, f => f.IsDefined(typeof(LevelFieldAttribute)));
             if (declared.Length == 0)
             {
-                if (Array.Exists(fields, LevelCouldWrite) && !s_notYetDeclared.Contains(type.Name)) undeclared.Add(type.Name);
+                if (Array.Exists(fields, LevelCouldWrite)) undeclared.Add(type.Name);
                 continue;
             }
             // A public field a level could write but may not is run-time state left in the open.
@@ -62,7 +59,7 @@ public sealed class LevelFieldTests
         // Each component on a bare object, as the code starts its fields...
         foreach (var type in ComponentTypesOfGamePrefabs())
         {
-            if (s_notYetDeclared.Contains(type.Name) || type.GetConstructor(Type.EmptyTypes) is null) continue;
+            if (type.GetConstructor(Type.EmptyTypes) is null) continue;
             var holder = runtime.CreateTemplate(type.Name);
             holder.AddComponent((Component)Activator.CreateInstance(type)!);
             CheckNumbers(holder, "", problems);
@@ -78,7 +75,6 @@ public sealed class LevelFieldTests
         foreach (var slot in FieldCatalog.Of(gameObject))
         {
             var shape = slot.Shape;
-            if (s_notYetDeclared.Contains(slot.ComponentName)) continue;
             if (shape.Kind is not (FieldKind.Int or FieldKind.Float or FieldKind.Double or FieldKind.Vector2 or FieldKind.Vector3)) continue;
             var name = $"{where}{gameObject.Name}: {slot.ComponentName}.{slot.Field.Name}";
             if (double.IsNaN(shape.Min) || double.IsNaN(shape.Max)) problems.Add($"{name} has no range");
