@@ -76,10 +76,12 @@ try
     var window = new WindowedHost(runtime, new WindowOptions { Frames = frames, ScreenshotPath = options.Screenshot });
     // A script plays through the same scripted devices as headless; the window's own devices stay unread.
     if (playback is not null) window.WindowOpened += _ => runtime.Input.UseBackend(runtime.Input.Script);
+    if (playback is not null) SolutionWatch.Show(runtime, playback);
     var exitCode = window.Run();
+    if (playback?.Failure is not null) exitCode = 2;
     if (recording is not null && options.RecordSolutionFile is { } recordPath)
     {
-        SolutionFiles.Save(recording.Finish(Path.GetFileName(recordPath)), recordPath, options.RecordSolution!.Value);
+        SolutionFiles.Save(recording, recordPath, options.RecordSolution!.Value);
         Console.WriteLine($"Wrote {recording.Frame} frames of level {options.RecordSolution} to {recordPath}.");
     }
     return exitCode;

@@ -21,7 +21,11 @@ public sealed class Application
 
     public void Quit() => IsQuitRequested = true;
 
-    internal void SetScreenSize(int width, int height)
+    /// <summary>
+    /// Sets the window's size in pixels. The windowed host sets it before every frame from its window; headless,
+    /// a script sets it to the size of the window it was recorded in, so the canvas is laid out alike.
+    /// </summary>
+    public void SetScreenSize(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);

@@ -69,8 +69,16 @@ public sealed class WindowedHost
 
     private void RunFixedFrames(RenderSystem renderer)
     {
-        // A screenshot run is one frame per draw, so it shows exactly the asked frame whatever the machine's speed.
-        for (var i = 0; i < _options.Frames && !_runtime.Application.IsQuitRequested; i++)
+        var first = 0;
+        if (_options.ScreenshotPath is not null)
+        {
+            // A screenshot shows the last frame only: the frames before it run undrawn, as fast as headless, with
+            // the window's size (drawing changes nothing in the game's state, so the last frame is the same).
+            UpdateScreenSize();
+            for (; first < _options.Frames - 1 && !_runtime.Application.IsQuitRequested; first++) _runtime.Step();
+        }
+        // Otherwise one frame per draw, so the run shows exactly the asked frames whatever the machine's speed.
+        for (var i = first; i < _options.Frames && !_runtime.Application.IsQuitRequested; i++)
         {
             if (Raylib.WindowShouldClose()) break;
             UpdateScreenSize();

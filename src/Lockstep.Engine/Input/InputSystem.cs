@@ -35,6 +35,12 @@ public sealed class InputSystem
 
     public IInputBackend Backend { get; private set; }
 
+    /// <summary>
+    /// Raised at the start of every frame with the device readings the frame is about to use, before any action
+    /// or control sees them (a recording writes them down here). Read the state; never change it.
+    /// </summary>
+    public event Action<DeviceState>? DevicesRead;
+
     /// <summary>The pointer this frame, in canvas pixels with y up.</summary>
     public PointerState Pointer { get; private set; }
 
@@ -129,6 +135,7 @@ public sealed class InputSystem
         // PERF: two readings swapped each frame, never allocated again.
         (_previous, _current) = (_current, _previous);
         Backend.ReadFrame(_current, Canvas);
+        DevicesRead?.Invoke(_current);
         UpdatePointer();
         for (var i = 0; i < _maps.Count; i++) _maps[i].Update(_current, OnScreen);
         OnScreen.ForgetPresses();

@@ -36,6 +36,9 @@ public sealed class ScriptedInput : IInputBackend
         if (button == MouseButton.Left) _state.IsPointerDown = false;
     }
 
+    /// <summary>Plugs the gamepad in or out; a pad that is out reads as no buttons and centred sticks.</summary>
+    public void SetPadConnected(bool isConnected) => _state.IsPadConnected = isConnected;
+
     /// <summary>Sets a stick of the (connected) gamepad; values are the raw deflection, −1..1 per axis, y up.</summary>
     public void SetStick(PadStick stick, Vector2 value)
     {

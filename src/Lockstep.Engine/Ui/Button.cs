@@ -55,6 +55,12 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
     /// <summary>The key shown on a small key cap at the button's corner ("Space", "Esc", "E"); null for none.</summary>
     public string? KeyHint { get; set; }
 
+    /// <summary>
+    /// Drawn as held under the pointer whatever the pointer does: a watched solution lights what it presses, so
+    /// that a key press or a quick click can be seen.
+    /// </summary>
+    public bool IsLit { get; set; }
+
     /// <summary>True from a press on the button until its release.</summary>
     public bool IsDown { get; private set; }
 
@@ -66,7 +72,7 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
         {
             if (!_interactable) return s_disabled.WithAlpha(Color.A);
             var hovered = Runtime.Ui.IsHovered(GameObject);
-            if (IsDown && hovered) return Color.Shade(0.82f);
+            if (IsDown && hovered || IsLit) return Color.Shade(0.82f);
             return hovered ? Color.Shade(1.15f) : Color;
         }
     }
@@ -96,6 +102,7 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
         _label = new TextSlot();
         _key = new TextSlot();
         IsDown = false;
+        IsLit = false;
     }
 
     internal override void EngineDisable()
@@ -122,7 +129,7 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
     protected internal override void Draw(UiPainter painter)
     {
         var rect = Rect;
-        if (IsDown && Runtime.Ui.IsHovered(GameObject)) rect = rect with { Y = rect.Y - 3f };
+        if (IsDown && Runtime.Ui.IsHovered(GameObject) || IsLit) rect = rect with { Y = rect.Y - 3f };
         DrawPanel(painter, rect);
     }
 

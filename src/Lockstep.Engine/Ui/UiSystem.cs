@@ -93,6 +93,15 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Lays the canvas out now for the current screen, so that the rects of controls shown since the last frame's
+    /// pointer step are where the next frame will find them (a script aims at a control before the frame starts).
+    /// </summary>
+    public void LayOutNow() => Layout(Runtime.Input.Canvas);
+
+    /// <summary>The object a press at <paramref name="position"/> would reach (the hit element's handler object), or null.</summary>
+    public GameObject? PointerTargetAt(Vector2 position) => PointerRouter.HandlerObjectOf(HitTest(position));
+
     /// <summary>True while the pointer is over <paramref name="gameObject"/> (and, when held, it is the holder).</summary>
     public bool IsHovered(GameObject gameObject) => Pointer.Hovered == gameObject;
 

@@ -6,63 +6,132 @@ using Lockstep.Engine.Ui;
 namespace Lockstep.Game.Solutions;
 
 /// <summary>
-/// A solution script's hands on the game: movement as the pad's left stick, "jump" as its south button, and
-/// clicks on the on-screen buttons of the shown scenes by their object names, as a player would press them.
+/// A solution script's hands on the game: the engine's scripted devices, read by the next frame as a window's
+/// keyboard, pad and mouse are, and the shown on-screen controls by name, which the script presses with the
+/// pointer so that the pointer router (with its capture) delivers the press as it does a player's.
 /// </summary>
 public sealed class GameSolutionInput : ISolutionInput
 {
-    public const string JumpButton = "jump";
-
     private readonly GameRuntime _runtime;
-    private readonly List<Button> _buttons = new();
+    private readonly List<UiElement> _elements = new();
 
     public GameSolutionInput(GameRuntime runtime) => _runtime = runtime;
 
-    public void SetMovement(Vector2 value) => _runtime.Input.Script.SetStick(PadStick.Left, value);
+    private ScriptedInput Script => _runtime.Input.Script;
 
-    public bool Press(string button)
+    public void SetKey(Key key, bool isDown)
     {
-        if (button != JumpButton) return false;
-        _runtime.Input.Script.Press(PadButton.South);
+        if (isDown) Script.Press(key);
+        else Script.Release(key);
+    }
+
+    public void TapKey(Key key) => Script.Tap(key);
+
+    public void SetPadButton(PadButton button, bool isDown)
+    {
+        if (isDown) Script.Press(button);
+        else Script.Release(button);
+    }
+
+    public void SetPadConnected(bool isConnected) => Script.SetPadConnected(isConnected);
+
+    public void SetStick(PadStick stick, Vector2 value) => Script.SetStick(stick, value);
+
+    public void SetMouseButton(MouseButton button, bool isDown)
+    {
+        if (isDown) Script.Press(button);
+        else Script.Release(button);
+    }
+
+    public void SetPointer(Vector2 position, bool isDown) => Script.SetPointer(position, isDown);
+
+    public void TapPointer(Vector2 position) => Script.TapPointer(position);
+
+    public void TurnWheel(float notches) => Script.TurnWheel(notches);
+
+    public void SetScreenSize(int width, int height)
+    {
+        // In the window its own size lays the canvas out; the recorded size serves the headless replay.
+        if (_runtime.Application.IsHeadless) _runtime.Application.SetScreenSize(width, height);
+    }
+
+    public void ReleaseAll() => Script.ReleaseAll();
+
+    public bool TryFindControl(string name, out Vector2 centre, out string problem)
+    {
+        centre = default;
+        var ui = _runtime.Ui;
+        ui.LayOutNow();
+        var element = FindElement(name, out var hiddenOnly);
+        if (element is null)
+        {
+            problem = hiddenOnly ? $"the on-screen control '{name}' is not shown." : $"the game has no on-screen control '{name}'.";
+            return false;
+        }
+        if (element is Button { Interactable: false })
+        {
+            problem = $"the on-screen control '{name}' is shown but cannot be pressed now.";
+            return false;
+        }
+        centre = element.Rect.Center;
+        var target = ui.PointerTargetAt(centre);
+        if (target is null || !IsSelfOrAncestor(target, element.GameObject))
+        {
+            problem = target is null
+                ? $"the on-screen control '{name}' takes no press at its centre {centre}."
+                : $"the on-screen control '{name}' is covered at its centre {centre} by '{target.Name}'.";
+            return false;
+        }
+        problem = "";
         return true;
     }
 
-    public bool Release(string button)
+    /// <summary>The shown element whose object is <paramref name="path"/> (a name, or names from an ancestor down), topmost scene first.</summary>
+    private UiElement? FindElement(string path, out bool hiddenOnly)
     {
-        if (button != JumpButton) return false;
-        _runtime.Input.Script.Release(PadButton.South);
-        return true;
-    }
-
-    /// <summary>Clicks the shown, enabled button called <paramref name="control"/>; false when there is none to click.</summary>
-    public bool Click(string control)
-    {
-        var button = FindShownButton(_runtime, control, _buttons);
-        if (button is null || !button.Interactable) return false;
-        var centre = Vector2.Zero;
-        button.OnPointerDown(new PointerEvent(centre, Vector2.Zero, centre));
-        button.OnPointerUp(new PointerEvent(centre, Vector2.Zero, centre));
-        button.OnPointerClick(new PointerEvent(centre, Vector2.Zero, centre));
-        return true;
-    }
-
-    /// <summary>The shown button whose object is called <paramref name="name"/> in any loaded scene, or null.</summary>
-    public static Button? FindShownButton(GameRuntime runtime, string name, List<Button> scratch)
-    {
-        var scenes = runtime.Scenes;
+        hiddenOnly = false;
+        var scenes = _runtime.Scenes;
         for (var s = scenes.LoadedCount - 1; s >= 0; s--)
         {
             var scene = scenes.GetLoaded(s);
             for (var r = 0; r < scene.RootCount; r++)
             {
-                scratch.Clear();
-                scene.GetRoot(r).GetComponentsInChildren(scratch);
-                for (var i = 0; i < scratch.Count; i++)
+                _elements.Clear();
+                scene.GetRoot(r).GetComponentsInChildren(_elements, includeHidden: true);
+                for (var i = 0; i < _elements.Count; i++)
                 {
-                    if (scratch[i].GameObject.Name == name) return scratch[i];
+                    var element = _elements[i];
+                    if (!IsAt(element.GameObject, path)) continue;
+                    if (element.IsActiveAndEnabled) return element;
+                    hiddenOnly = true;
                 }
             }
         }
         return null;
+    }
+
+    private static bool IsAt(GameObject gameObject, string path)
+    {
+        var transform = gameObject.Transform;
+        var end = path.Length;
+        while (true)
+        {
+            var slash = path.LastIndexOf('/', end - 1);
+            var name = path.AsSpan(slash + 1, end - slash - 1);
+            if (!name.SequenceEqual(transform.GameObject.Name)) return false;
+            if (slash < 0) return true;
+            end = slash;
+            if (transform.Parent is not { } parent) return false;
+            transform = parent;
+        }
+    }
+
+    private static bool IsSelfOrAncestor(GameObject candidate, GameObject of)
+    {
+        for (var t = of.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == candidate) return true;
+        }
+        return false;
     }
 }

@@ -28,10 +28,11 @@ public static class SolutionFiles
         }
     }
 
-    public static void Save(SolutionScript script, string path, int level)
+    /// <summary>Writes <paramref name="recording"/> of level <paramref name="level"/> to <paramref name="path"/>.</summary>
+    public static void Save(SolutionRecording recording, string path, int level)
     {
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-        File.WriteAllText(full, SolutionScriptWriter.Write(script, $"Level {level}, recorded in the window; tidy by hand."));
+        File.WriteAllText(full, recording.Write(Path.GetFileName(full), $"Level {level}, recorded in the window: every input as the game read it."));
     }
 }

@@ -1,28 +1,24 @@
-using System.Numerics;
 using Lockstep.Engine.Core;
-using Lockstep.Engine.Scenes;
-using Lockstep.Engine.Ui;
+using Lockstep.Engine.Input;
 
 namespace Lockstep.Game.Solutions;
 
 /// <summary>
-/// Writes down a play in the window as a solution script: after each frame the movement and the jump button
-/// as the game read them, and every click of an on-screen button by the button's object name.
+/// Writes down a play as a solution script: at the start of each frame, everything the game is about to read
+/// from the player's devices (keys, pad, mouse, the pointer on the canvas) and the window's size. A press of the
+/// pointer is noted with the on-screen control it landed on.
 /// </summary>
 public sealed class SolutionRecording : IDisposable
 {
     private readonly GameRuntime _runtime;
     private readonly SolutionRecorder _recorder = new();
-    private readonly List<Button> _scratch = new();
-    private readonly HashSet<Button> _watched = new();
-    private readonly Action _afterFrame;
-    private Scene? _watchedScene;
+    private readonly Action<DeviceState> _devicesRead;
 
     public SolutionRecording(GameRuntime runtime)
     {
         _runtime = runtime;
-        _afterFrame = AfterFrame;
-        runtime.FrameEnded += _afterFrame;
+        _devicesRead = DevicesRead;
+        runtime.Input.DevicesRead += _devicesRead;
     }
 
     /// <summary>Frames recorded so far.</summary>
@@ -31,36 +27,16 @@ public sealed class SolutionRecording : IDisposable
     /// <summary>The script of the play so far.</summary>
     public SolutionScript Finish(string fileName) => _recorder.Finish(fileName);
 
-    private void AfterFrame()
+    /// <summary>The script of the play so far as text, with the controls the pointer pressed in comments.</summary>
+    public string Write(string fileName, string heading) =>
+        SolutionScriptWriter.Write(Finish(fileName), heading, i => _recorder.Notes.TryGetValue(i, out var note) ? note : null);
+
+    private void DevicesRead(DeviceState frame)
     {
-        var actions = _runtime.Input.Player;
-        // Two decimals are all a stick needs, and they keep the script readable.
-        var move = actions.Move.Value;
-        _recorder.SetMovement(new Vector2(MathF.Round(move.X, 2), MathF.Round(move.Y, 2)));
-        if (actions.Jump.IsPressed) _recorder.Press(GameSolutionInput.JumpButton);
-        else _recorder.Release(GameSolutionInput.JumpButton);
-        WatchButtons();
-        _recorder.EndFrame();
+        string? pressed = null;
+        if (frame.IsPointerDown || frame.WasPointerTapped) pressed = _runtime.Ui.PointerTargetAt(frame.PointerPosition)?.Name;
+        _recorder.Record(_runtime.Application.ScreenWidth, _runtime.Application.ScreenHeight, frame, pressed);
     }
 
-    /// <summary>Listens to the buttons of a newly shown level (the rig builds them with the scene).</summary>
-    private void WatchButtons()
-    {
-        var scene = _runtime.Scenes.ActiveScene;
-        if (ReferenceEquals(scene, _watchedScene)) return;
-        _watchedScene = scene;
-        for (var r = 0; r < scene.RootCount; r++)
-        {
-            _scratch.Clear();
-            scene.GetRoot(r).GetComponentsInChildren(_scratch, includeHidden: true);
-            foreach (var button in _scratch)
-            {
-                if (!_watched.Add(button)) continue;
-                var name = button.GameObject.Name;
-                button.Clicked.Add(() => _recorder.Click(name));
-            }
-        }
-    }
-
-    public void Dispose() => _runtime.FrameEnded -= _afterFrame;
+    public void Dispose() => _runtime.Input.DevicesRead -= _devicesRead;
 }

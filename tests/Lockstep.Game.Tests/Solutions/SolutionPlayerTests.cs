@@ -21,15 +21,16 @@ public sealed class SolutionPlayerTests
     public void The_player_applies_each_line_before_its_frame_and_stops_at_the_end()
     {
         using var runtime = Runtime(out var walker);
-        var input = new FakeSolutionInput(runtime, "jump", "girlButton");
+        var input = new FakeSolutionInput(runtime, "girlButton");
         walker.input = input;
         var player = new SolutionPlayer(SolutionScriptParser.Parse("walk.solution", Walk), input);
 
         player.Play(runtime);
 
-        // Frame numbers count from 1 in the runtime; the script's frame 0 is the runtime's first frame.
+        // Frame numbers count from 1 in the runtime; the script's frame 0 is the runtime's first frame. Jump is the
+        // pad's south button; a click is the pointer down and up on the control's centre within one frame.
         Assert.Equal(
-            ["1 move 0 1", "61 move 1 0", "61 press jump", "64 release jump", "91 click girlButton", "101 press jump", "121 move 0 0", "121 release jump"],
+            ["1 stick Left 0 1", "61 stick Left 1 0", "61 pad South down", "64 pad South up", "91 pointer 100 200 tap", "101 pad South down", "121 release all"],
             input.Calls);
         Assert.Equal(120, runtime.Clock.FrameCount);
         Assert.True(player.IsFinished);
@@ -41,47 +42,38 @@ public sealed class SolutionPlayerTests
     }
 
     [Fact]
-    public void A_control_the_game_does_not_have_stops_the_play_at_its_line()
+    public void A_hold_keeps_the_pointer_down_its_frames_and_a_drag_moves_it_a_step_a_frame_then_lets_go()
     {
         using var runtime = Runtime(out _);
-        var input = new FakeSolutionInput(runtime, "jump");
+        var input = new FakeSolutionInput(runtime, "knob");
+        var player = new SolutionPlayer(SolutionScriptParser.Parse("knob.solution", """
+            solution 2
+            0   hold knob 3
+            10  drag knob 30 -60 3
+            20  end
+            """), input);
+
+        player.Play(runtime);
+
+        Assert.Equal(
+            [
+                "1 pointer 100 200 down", "4 pointer 100 200 up",
+                "11 pointer 100 200 down", "12 pointer 110 180 down", "13 pointer 120 160 down", "14 pointer 130 140 down", "15 pointer 130 140 up",
+                "21 release all",
+            ],
+            input.Calls);
+    }
+
+    [Fact]
+    public void A_control_the_game_does_not_have_stops_the_play_at_its_line_and_frame()
+    {
+        using var runtime = Runtime(out _);
+        var input = new FakeSolutionInput(runtime);
         var player = new SolutionPlayer(SolutionScriptParser.Parse("walk.solution", Walk), input);
 
         var error = Assert.Throws<SolutionScriptException>(() => player.Play(runtime));
-        Assert.Equal("walk.solution, line 5: the game has no on-screen control 'girlButton'.", error.Message);
+        Assert.Equal("walk.solution, line 5, frame 90: the game has no on-screen control 'girlButton'.", error.Message);
         Assert.Equal(90, runtime.Clock.FrameCount);
-    }
-
-    [Fact]
-    public void A_recorded_play_writes_a_script_that_plays_the_same_inputs()
-    {
-        var original = SolutionScriptParser.Parse("walk.solution", Walk + "\n");
-        var recorder = new SolutionRecorder();
-        var player = new SolutionPlayer(original, recorder);
-        while (player.BeforeFrame()) recorder.EndFrame();
-        // A recording repeats unchanged values every frame; only changes become lines.
-        recorder.SetMovement(Vector2.Zero);
-
-        var text = SolutionScriptWriter.Write(recorder.Finish("walk.solution"), "Recorded walk");
-        var reread = SolutionScriptParser.Parse("walk.solution", text);
-
-        // The press still held at the end is kept; the end lets it go, as in the original.
-        Assert.Equal(original.Steps.Select(s => s.WithoutLine()), reread.Steps.Select(s => s.WithoutLine()));
-        Assert.StartsWith("# Recorded walk\n", text);
-    }
-
-    [Fact]
-    public void Recorded_stick_values_replay_to_the_same_float()
-    {
-        var recorder = new SolutionRecorder();
-        var diagonal = Vector2.Normalize(new Vector2(1, 1)) * 0.9f;
-        recorder.SetMovement(diagonal);
-        recorder.EndFrame();
-        recorder.SetMovement(diagonal);
-        recorder.EndFrame();
-
-        var reread = SolutionScriptParser.Parse("x.solution", SolutionScriptWriter.Write(recorder.Finish("x.solution")));
-        Assert.Equal([SolutionStep.Move(0, diagonal.X, diagonal.Y), SolutionStep.End(2)], reread.Steps.Select(s => s.WithoutLine()));
     }
 
     private static GameRuntime Runtime(out ScriptedWalker walker)
