@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Input;
@@ -29,6 +30,8 @@ public sealed class GameSolutionInput : ISolutionInput
 
     public void SetPadButton(PadButton button, bool isDown)
     {
+        // A pad whose button goes down is plugged in, as a stick's deflection says it is.
+        if (isDown) Script.SetPadConnected(true);
         if (isDown) Script.Press(button);
         else Script.Release(button);
     }
@@ -74,12 +77,14 @@ public sealed class GameSolutionInput : ISolutionInput
             return false;
         }
         centre = element.Rect.Center;
-        var target = ui.PointerTargetAt(centre);
-        if (target is null || !IsSelfOrAncestor(target, element.GameObject))
+        // The press goes wherever a player's would: to the topmost element at the control's centre.
+        var hit = ui.HitTest(centre);
+        if (hit is null || !IsSelfOrAncestor(element.GameObject, hit.GameObject))
         {
-            problem = target is null
-                ? $"the on-screen control '{name}' takes no press at its centre {centre}."
-                : $"the on-screen control '{name}' is covered at its centre {centre} by '{target.Name}'.";
+            var at = string.Create(CultureInfo.InvariantCulture, $"({centre.X:0.#}, {centre.Y:0.#})");
+            problem = hit is null
+                ? $"the on-screen control '{name}' takes no pointer at its centre {at}."
+                : $"the on-screen control '{name}' is covered at its centre {at} by '{hit.GameObject.Name}'.";
             return false;
         }
         problem = "";

@@ -62,22 +62,23 @@ public sealed class SolutionRecorder
 
     private void RecordPad(DeviceState frame)
     {
+        // Replaying a stick line or a button going down plugs the pad in.
+        var plugsIn = _last.IsPadConnected;
         for (var b = 0; b < DeviceState.PadButtonSlots; b++)
         {
             var button = (PadButton)b;
             var isDown = frame.IsPadButtonDown(button);
-            if (isDown != _last.IsPadButtonDown(button)) _steps.Add(isDown ? SolutionStep.PadDown(Frame, button) : SolutionStep.PadUp(Frame, button));
+            if (isDown == _last.IsPadButtonDown(button)) continue;
+            _steps.Add(isDown ? SolutionStep.PadDown(Frame, button) : SolutionStep.PadUp(Frame, button));
+            plugsIn |= isDown;
         }
         if (frame.LeftStick != _last.LeftStick) _steps.Add(SolutionStep.StickOf(Frame, PadStick.Left, frame.LeftStick));
         if (frame.RightStick != _last.RightStick) _steps.Add(SolutionStep.StickOf(Frame, PadStick.Right, frame.RightStick));
-        // After the sticks: setting a stick plugs the pad in, and a pad pulled out leaves them centred.
-        if (frame.IsPadConnected != _last.IsPadConnected || frame.IsPadConnected != StickPlugsIn(frame))
+        plugsIn |= frame.LeftStick != _last.LeftStick || frame.RightStick != _last.RightStick;
+        // Last: a pad pulled out reports centred sticks and no buttons, and the line that says so must come after them.
+        if (frame.IsPadConnected != _last.IsPadConnected || frame.IsPadConnected != plugsIn)
             _steps.Add(SolutionStep.PadConnection(Frame, frame.IsPadConnected));
     }
-
-    /// <summary>Whether replaying this frame's stick lines alone would leave the pad plugged in.</summary>
-    private bool StickPlugsIn(DeviceState frame) =>
-        _last.IsPadConnected || frame.LeftStick != _last.LeftStick || frame.RightStick != _last.RightStick;
 
     private void RecordMouse(DeviceState frame)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Lockstep.Game.Level;
 using Lockstep.Game.Mechanisms;
 using Lockstep.Game.Solutions;
+using Lockstep.Game.Tests.Support;
 
 namespace Lockstep.Game.Tests.Levels.Shipped;
 
@@ -21,6 +23,34 @@ public sealed class ShippedLevelTests
         Assert.InRange(game.Handler._starsNum, 1, 3);
         Assert.Equal(game.Handler._starsNum, game.Store.GetInt(SaveKeys.StarsOfLevel(level)));
         Assert.Equal(level + 1, game.Store.GetInt(SaveKeys.UnlockedLevels));
+    }
+
+    [Fact]
+    public void Every_solution_ends_in_the_same_state_when_played_in_two_separate_processes()
+    {
+        var levels = ShippedLevel.Solved().Select(row => row.Data).ToArray();
+        // Two runs of each level, side by side: each a fresh process with its own data folder.
+        var hashes = levels.SelectMany(level => new[] { level, level })
+            .AsParallel().WithDegreeOfParallelism(Math.Clamp(Environment.ProcessorCount / 2, 2, 8))
+            .Select(level => (Level: level, Hash: StateHashAfterSolution(level)))
+            .ToList();
+
+        foreach (var level in levels)
+        {
+            var pair = hashes.Where(h => h.Level == level).Select(h => h.Hash).ToArray();
+            Assert.True(pair[0] == pair[1], $"Level {level} ended in two states: {pair[0]} and {pair[1]}.");
+        }
+    }
+
+    private static string StateHashAfterSolution(int level)
+    {
+        var run = GameProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--play-solution", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--state-hash", "--data-dir", GameProcess.TempDataDir());
+        Assert.True(run.ExitCode == 0, $"level {level}: exit {run.ExitCode}: {run.Error}");
+        var lines = run.Output.Trim().Split('\n');
+        // The report line, then the hash.
+        Assert.Contains("end screen with", lines[^2]);
+        Assert.Matches(new Regex("^[0-9a-f]{16}$"), lines[^1].Trim());
+        return lines[^1].Trim();
     }
 
     [Fact]
