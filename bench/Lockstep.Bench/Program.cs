@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = PhysicsBench.Run,
     ["render"] = RenderBench.Run,
     ["play"] = PlayBench.Run,
+    ["campaign"] = CampaignBench.Run,
 };
 var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
 foreach (var name in chosen)

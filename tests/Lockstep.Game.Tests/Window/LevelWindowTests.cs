@@ -35,4 +35,19 @@ public sealed class LevelWindowTests
         // The glowing magenta of a beam is a colour nothing else in the level wears.
         Assert.True(beam > 40, $"only {beam} beam-coloured samples: the laser is not drawn");
     }
+
+    [Fact]
+    public void A_watched_solution_lights_the_button_it_clicked_and_names_it_in_a_caption()
+    {
+        // Level 4, eight frames after its script clicked the girl's press button (frame 462).
+        using var picture = WindowTest.Screenshot("--play-solution", "4", "--frames", "470");
+        // Inside the girl's button, clear of its icon and words: her jacket's colour darkened as when held.
+        var button = picture.GetPixel(70, 392);
+        Assert.True(Near(button, 187, 71, 38), $"the girl's button is not lit: {button}");
+        // The caption's dark band at the top middle, over the back wall's light colours.
+        var caption = picture.GetPixel(420, 40);
+        Assert.True(caption.Red < 90 && caption.Green < 90 && caption.Blue < 90, $"no caption at the top: {caption}");
+    }
+
+    private static bool Near(SkiaSharp.SKColor c, int r, int g, int b) => Math.Abs(c.Red - r) < 14 && Math.Abs(c.Green - g) < 14 && Math.Abs(c.Blue - b) < 14;
 }
