@@ -81,7 +81,7 @@ try
     if (playback?.Failure is not null) exitCode = 2;
     if (recording is not null && options.RecordSolutionFile is { } recordPath)
     {
-        SolutionFiles.Save(recording, recordPath, options.RecordSolution!.Value);
+        SolutionFiles.Save(recording, recordPath, options.RecordSolution!.Value, StateHash.Compute(runtime));
         Console.WriteLine($"Wrote {recording.Frame} frames of level {options.RecordSolution} to {recordPath}.");
     }
     return exitCode;

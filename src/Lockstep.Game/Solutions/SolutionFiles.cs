@@ -28,11 +28,15 @@ public static class SolutionFiles
         }
     }
 
-    /// <summary>Writes <paramref name="recording"/> of level <paramref name="level"/> to <paramref name="path"/>.</summary>
-    public static void Save(SolutionRecording recording, string path, int level)
+    /// <summary>
+    /// Writes <paramref name="recording"/> of level <paramref name="level"/> to <paramref name="path"/>, noting the
+    /// state hash the play ended in, which a headless replay of the script must print again.
+    /// </summary>
+    public static void Save(SolutionRecording recording, string path, int level, string endStateHash)
     {
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-        File.WriteAllText(full, recording.Write(Path.GetFileName(full), $"Level {level}, recorded in the window: every input as the game read it."));
+        var heading = $"Level {level}, recorded in the window: every input as the game read it.\nThe play ended in state {endStateHash} (--state-hash).";
+        File.WriteAllText(full, recording.Write(Path.GetFileName(full), heading));
     }
 }
