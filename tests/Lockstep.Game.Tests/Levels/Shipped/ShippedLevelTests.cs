@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Mechanisms;
 using Lockstep.Game.Solutions;
 using Lockstep.Game.Tests.Support;
@@ -39,6 +40,31 @@ public sealed class ShippedLevelTests
         {
             var pair = hashes.Where(h => h.Level == level).Select(h => h.Hash).ToArray();
             Assert.True(pair[0] == pair[1], $"Level {level} ended in two states: {pair[0]} and {pair[1]}.");
+        }
+    }
+
+    // In this class so that it never runs beside the campaign's look for shipped solutions (a class runs one test at a time).
+    [Theory]
+    [InlineData("solution 2\n0 move 0 1\n+40 fly away\n100 end", "level39.solution, line 3, frame 40: unknown command 'fly'")]
+    [InlineData("solution 2\n0 move 0 1\n+40 click cannonButtonGirl\n100 end", "level39.solution, line 3, frame 40: the on-screen control 'cannonButtonGirl' is not shown.")]
+    public void A_script_that_cannot_be_read_or_played_names_its_line_and_frame_and_exits_with_code_2(string script, string error)
+    {
+        // A level without a file of its own, given the first level's layout and the bad script, beside the game the tests start.
+        var folder = LevelFiles.Shipped();
+        Assert.False(folder.Exists(39), "this test needs a level without a file");
+        File.Copy(folder.PathOf(1), folder.PathOf(39));
+        var scriptPath = SolutionFiles.PathOf(39);
+        File.WriteAllText(scriptPath, script);
+        try
+        {
+            var run = GameProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--play-solution", "39", "--data-dir", GameProcess.TempDataDir());
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains(error, run.Error);
+        }
+        finally
+        {
+            File.Delete(folder.PathOf(39));
+            File.Delete(scriptPath);
         }
     }
 
