@@ -23,7 +23,7 @@ public sealed class CommandLine
         Arity = ArgumentArity.ZeroOrOne,
     };
     private readonly Option<string?> _writeLevelSchema = new("--write-level-schema") { Description = "Write the level files' JSON schema, from the game's prefabs, to FILE and exit.", HelpName = "FILE" };
-    private readonly Option<bool> _stateHash = new("--state-hash") { Description = "With --headless: print a hash of every object's pose after the last frame." };
+    private readonly Option<bool> _stateHash = new("--state-hash") { Description = "With --headless: print a hash of every object's pose after the last frame (with --play-solution: after the script's end)." };
     private readonly Option<int?> _playSolution = new("--play-solution") { Description = "Play level N from its solution script (in the window, or with --headless to its end).", HelpName = "N" };
     private readonly Option<string[]> _recordSolution = new("--record-solution")
     {
