@@ -1,6 +1,7 @@
 using Lockstep.Engine.Audio;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
+using Lockstep.Engine.Ui;
 using Lockstep.Game.Ads;
 using Lockstep.Game.Characters;
 using Lockstep.Game.FrontEnd;
@@ -8,7 +9,6 @@ using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Game.Scenes;
-using Lockstep.Game.Solutions;
 
 namespace Lockstep.Game.Tests.Level;
 
@@ -121,8 +121,18 @@ public sealed class LevelWorld : IDisposable
     /// <summary>Whether the player sees the device button called <paramref name="name"/>.</summary>
     public bool Shows(string name) => DeviceButton(name).ActiveInHierarchy;
 
-    /// <summary>Clicks the shown button called <paramref name="name"/> as a player does; false when it does not show.</summary>
-    public bool Click(string name) => new GameSolutionInput(Runtime).Click(name);
+    /// <summary>
+    /// Clicks the shown button called <paramref name="name"/> at once, within the current frame, by the pointer
+    /// handlers the router would call; false when it does not show or cannot be pressed.
+    /// </summary>
+    public bool Click(string name)
+    {
+        if (DeviceButton(name).GetComponent<Button>() is not { IsActiveAndEnabled: true, Interactable: true } button) return false;
+        button.OnPointerDown(default);
+        button.OnPointerUp(default);
+        button.OnPointerClick(default);
+        return true;
+    }
 
     private void Build(Engine.Scenes.Scene scene, bool withAdvert)
     {
