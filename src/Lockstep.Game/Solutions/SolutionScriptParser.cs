@@ -22,11 +22,11 @@ namespace Lockstep.Game.Solutions;
 /// +6   release jump
 /// 130  key down Z              # a key by name (Z, Space, Enter, LeftShift, 1) until "key up"
 /// +30  key up Z
-/// 140  key tap Q               # pressed and let go between two frames
-/// 150  pad down LB             # a pad button (A B X Y LB RB Back Start, DpadUp…) until "pad up"
-/// 151  pad up LB
-/// 160  pan 0.5 0               # the right stick (camera pan); "stick left|right X Y" names either stick
-/// 170  zoom -1                 # mouse-wheel notches, positive away from the player
+/// 170  key tap Q               # pressed and let go between two frames
+/// 175  pad down LB             # a pad button (A B X Y LB RB Back Start, DpadUp…) until "pad up"
+/// 176  pad up LB
+/// 180  pan 0.5 0               # the right stick (camera pan); "stick left|right X Y" names either stick
+/// 190  zoom -1                 # mouse-wheel notches, positive away from the player
 /// 200  click uiButtonGirl      # on an on-screen control, by its object's name or path:
 /// 230  hold rotatingPillarControl/left 30   # pressed on its centre, let go 30 frames later
 /// 280  drag abilityButton 0 240 20          # pressed, moved (0, 240) canvas pixels over 20 frames, let go
