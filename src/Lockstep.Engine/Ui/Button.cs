@@ -56,8 +56,8 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
     public string? KeyHint { get; set; }
 
     /// <summary>
-    /// Drawn as held under the pointer whatever the pointer does: a watched solution lights what it presses, so
-    /// that a key press or a quick click can be seen.
+    /// Drawn as held under the pointer whatever the pointer does, so that a replay shown to a player can make a
+    /// key press or a click too quick to see stand out.
     /// </summary>
     public bool IsLit { get; set; }
 
