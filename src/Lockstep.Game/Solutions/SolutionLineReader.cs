@@ -14,13 +14,12 @@ internal sealed class SolutionLineReader(string file)
     private readonly Dictionary<Key, int> _keys = new();
     private readonly Dictionary<PadButton, int> _pads = new();
     private readonly Dictionary<MouseButton, int> _mice = new();
+    private readonly SolutionPointerRules _pointer = new();
     private int _version = 1;
     private bool _hasContent;
     private int _frame;
     private int _line;
     private bool _hasFrame;
-
-    private readonly SolutionPointerRules _pointer = new();
 
     public void Read(int line, string content)
     {
