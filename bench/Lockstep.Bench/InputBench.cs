@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Input;
+using Lockstep.Game.Controls;
 
 namespace Lockstep.Bench;
 
@@ -15,9 +16,10 @@ public static class InputBench
 
         protected internal override void Awake()
         {
-            Runtime.Input.Player.Move.AddHandler(this, OnMove);
-            Runtime.Input.Player.Jump.AddHandler(this, OnJump);
-            Runtime.Input.Player.Camera.AddHandler(this, OnMove);
+            var actions = PlayerActions.Of(Runtime.Input);
+            actions.Move.AddHandler(this, OnMove);
+            actions.Jump.AddHandler(this, OnJump);
+            actions.Camera.AddHandler(this, OnMove);
         }
 
         private void OnMove(InputContext context) => _move = context.ReadValue();

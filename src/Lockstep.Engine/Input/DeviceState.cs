@@ -12,7 +12,7 @@ public sealed class DeviceState
     /// <summary>One slot per key code (the highest <see cref="Key"/> value and a little room).</summary>
     public const int KeySlots = 350;
 
-    public const int PadButtonSlots = (int)PadButton.Start + 1;
+    public const int PadButtonSlots = (int)PadButton.RightStickPress + 1;
     public const int MouseButtonSlots = (int)MouseButton.Middle + 1;
 
     private readonly bool[] _keysDown = new bool[KeySlots];

@@ -20,12 +20,8 @@ public sealed class InputSystem
         _runtime = runtime;
         Script = new ScriptedInput();
         Backend = backend ?? Script;
-        Player = new PlayerActions(AddMap(PlayerActions.MapName));
         runtime.Scenes.SceneUnloading += OnSceneUnloading;
     }
-
-    /// <summary>The player's move, jump and camera actions with their standard bindings.</summary>
-    public PlayerActions Player { get; }
 
     /// <summary>Values the on-screen stick and buttons write; bindings read them like any device.</summary>
     public OnScreenControls OnScreen { get; } = new();
@@ -116,6 +112,11 @@ public sealed class InputSystem
 
     public bool IsPadConnected => _current.IsPadConnected;
     public bool IsPadButtonDown(PadButton button) => _current.IsPadConnected && _current.IsPadButtonDown(button);
+
+    /// <summary>A pad button pressed this frame, as seen by <paramref name="asker"/> (the topmost scene's only, like keys).</summary>
+    public bool WasPadButtonPressed(PadButton button, Component asker) =>
+        asker.GameObject.Scene == _runtime.Scenes.TopScene && IsPadButtonDown(button) && !WasPadButtonDownBefore(button);
+
     public bool IsMouseButtonDown(MouseButton button) => _current.IsMouseButtonDown(button);
 
     /// <summary>
@@ -140,6 +141,8 @@ public sealed class InputSystem
         for (var i = 0; i < _maps.Count; i++) _maps[i].Update(_current, OnScreen);
         OnScreen.ForgetPresses();
     }
+
+    private bool WasPadButtonDownBefore(PadButton button) => _previous.IsPadConnected && _previous.IsPadButtonDown(button);
 
     private bool KeyPressedThisFrame(Key key) =>
         !_previous.IsKeyDown(key) && (_current.IsKeyDown(key) || _current.WasKeyTapped(key));

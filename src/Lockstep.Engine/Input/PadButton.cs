@@ -15,4 +15,12 @@ public enum PadButton
     RightShoulder,
     Select,
     Start,
+    /// <summary>The left trigger pulled past half way (LT).</summary>
+    LeftTrigger,
+    /// <summary>The right trigger pulled past half way (RT).</summary>
+    RightTrigger,
+    /// <summary>The left stick pressed in.</summary>
+    LeftStickPress,
+    /// <summary>The right stick pressed in.</summary>
+    RightStickPress,
 }

@@ -61,6 +61,9 @@ public sealed class RaylibInputBackend : PolledDeviceBackend
             var button = (PadButton)b;
             polled.SetPadButtonDown(button, Raylib.IsGamepadButtonDown(Pad, ToRaylib(button)));
         }
+        // Some pads report their triggers only as axes (−1 at rest, 1 pulled in full).
+        if (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > 0f) polled.SetPadButtonDown(PadButton.LeftTrigger, true);
+        if (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > 0f) polled.SetPadButtonDown(PadButton.RightTrigger, true);
     }
 
     private static GamepadButton ToRaylib(PadButton button) => button switch
@@ -77,6 +80,10 @@ public sealed class RaylibInputBackend : PolledDeviceBackend
         PadButton.RightShoulder => GamepadButton.RightTrigger1,
         PadButton.Select => GamepadButton.MiddleLeft,
         PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.LeftTrigger => GamepadButton.LeftTrigger2,
+        PadButton.RightTrigger => GamepadButton.RightTrigger2,
+        PadButton.LeftStickPress => GamepadButton.LeftThumb,
+        PadButton.RightStickPress => GamepadButton.RightThumb,
         _ => GamepadButton.Unknown,
     };
 }

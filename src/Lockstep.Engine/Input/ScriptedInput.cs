@@ -21,7 +21,13 @@ public sealed class ScriptedInput : IInputBackend
 
     public bool IsHeld(Key key) => _state.IsKeyDown(key);
 
-    public void Press(PadButton button) => _state.SetPadButtonDown(button, true);
+    /// <summary>Holds a button of the gamepad from the next frame on; a pad that reports a press is connected.</summary>
+    public void Press(PadButton button)
+    {
+        _state.IsPadConnected = true;
+        _state.SetPadButtonDown(button, true);
+    }
+
     public void Release(PadButton button) => _state.SetPadButtonDown(button, false);
 
     public void Press(MouseButton button)

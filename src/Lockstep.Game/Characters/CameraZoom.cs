@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
 
 namespace Lockstep.Game.Characters;
 
@@ -23,15 +24,23 @@ public sealed class CameraZoom : Component
     /// <summary>One wheel notch zooms like a drag over a hundredth of the screen's height (half a unit of height).</summary>
     public const float WheelNotchDrag = 0.01f;
 
+    /// <summary>Slider steps per second while a height key is held: six units of height a second.</summary>
+    public const float KeySliderSpeed = 1.2f;
+
+    /// <summary>The slider's three stops that the step to the next height goes through, from low to high and round again.</summary>
+    public static readonly float[] HeightStops = [0.2f, 0.5f, 0.8f];
+
     public Slider? zoomSlider;
     [NonSerialized] public Vector2 startPos;
     [NonSerialized] public Vector2 currentPos;
     [NonSerialized] public Camera? cam;
     [NonSerialized] public bool isPointerDown;
+    private PlayerActions? _actions;
 
     protected override void Start()
     {
         cam = Runtime.Graphics.MainCamera;
+        _actions = PlayerActions.Of(Runtime.Input);
         zoomSlider?.GameObject.SetActive(isPointerDown);
     }
 
@@ -64,8 +73,28 @@ public sealed class CameraZoom : Component
             // Turning the wheel away from you brings the camera closer, as in most desktop viewers.
             var notches = Runtime.Input.WheelTurned(this);
             if (notches != 0f) Zoom(-notches * WheelNotchDrag * DragToSlider);
+            // The actions are the whole game's; like the wheel, they zoom only the level that lies on top.
+            if (_actions is not null && GameObject.Scene == Runtime.Scenes.TopScene) ZoomByActions(_actions);
         }
         KeepWithinHeights(cam.Transform);
+    }
+
+    private void ZoomByActions(PlayerActions actions)
+    {
+        var held = actions.CameraHeight.Value.Y;
+        if (held != 0f) Zoom(held * KeySliderSpeed * Time.DeltaTime);
+        // The stops are places on the slider, so without one there is no next height to go to.
+        if (actions.NextCameraHeight.WasPressedThisFrame && zoomSlider is not null) Zoom(NextStop(zoomSlider.Value) - zoomSlider.Value);
+    }
+
+    /// <summary>The first stop above <paramref name="value"/>, or the lowest one from the top stop and above.</summary>
+    public static float NextStop(float value)
+    {
+        for (var i = 0; i < HeightStops.Length; i++)
+        {
+            if (HeightStops[i] > value + 0.01f) return HeightStops[i];
+        }
+        return HeightStops[0];
     }
 
     /// <summary>

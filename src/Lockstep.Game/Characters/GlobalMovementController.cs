@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Input;
 using Lockstep.Engine.Rendering;
+using Lockstep.Game.Controls;
 
 namespace Lockstep.Game.Characters;
 

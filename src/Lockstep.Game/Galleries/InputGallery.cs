@@ -1,6 +1,7 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Input;
 using Lockstep.Engine.Scenes;
+using Lockstep.Game.Controls;
 
 namespace Lockstep.Game.Galleries;
 
@@ -15,15 +16,16 @@ public sealed class InputGallery : IGallery
     {
         protected override void Awake()
         {
-            Runtime.Input.Player.Move.AddHandler(this, Echo);
-            Runtime.Input.Player.Jump.AddHandler(this, Echo);
-            Runtime.Input.Player.Camera.AddHandler(this, Echo);
+            var actions = PlayerActions.Of(Runtime.Input);
+            actions.Move.AddHandler(this, Echo);
+            actions.Jump.AddHandler(this, Echo);
+            actions.Camera.AddHandler(this, Echo);
         }
 
         protected override void Update()
         {
             var input = Runtime.Input;
-            if (input.WasKeyPressed(Key.Escape, this)) Log.Info($"frame {Time.FrameCount}: back key");
+            if (ControlsTable.Back.WasPressed(input, this)) Log.Info($"frame {Time.FrameCount}: back key");
             var pointer = input.Pointer;
             if (pointer.WasPressed) Log.Info($"frame {Time.FrameCount}: pointer pressed at {pointer.Position} of {input.ScreenWidth}x{input.ScreenHeight}");
             if (pointer.WasReleased) Log.Info($"frame {Time.FrameCount}: pointer released at {pointer.Position}");

@@ -1,6 +1,6 @@
 using Lockstep.Engine.Core;
-using Lockstep.Engine.Input;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
 
@@ -27,11 +27,11 @@ public sealed class InstructionPanel : Component
         if (label is not null) label.Text = text;
     }
 
-    public const string AcceptKey = "Enter";
+    public static string AcceptKey => ControlsTable.AcceptInstruction.KeyCap;
 
     protected override void Update()
     {
-        if (Runtime.Input.WasKeyPressed(Key.Enter, this)) AgreeButton();
+        if (ControlsTable.AcceptInstruction.WasPressed(Runtime.Input, this)) AgreeButton();
     }
 
     /// <summary>The accept button.</summary>

@@ -18,8 +18,8 @@ public sealed class ActionHandlerTests
 
         protected internal override void Awake()
         {
-            Runtime.Input.Player.Jump.AddHandler(this, GetJumpInput);
-            Runtime.Input.Player.Move.AddHandler(this, GetPlayerInput);
+            Runtime.Input.Actions().Jump.AddHandler(this, GetJumpInput);
+            Runtime.Input.Actions().Move.AddHandler(this, GetPlayerInput);
         }
 
         private void GetJumpInput(InputContext context)
@@ -36,7 +36,7 @@ public sealed class ActionHandlerTests
 
     private sealed class Thrower : Component
     {
-        public void Listen() => Runtime.Input.Player.Jump.AddHandler(this, _ => throw new InvalidOperationException("broken handler"));
+        public void Listen() => Runtime.Input.Actions().Jump.AddHandler(this, _ => throw new InvalidOperationException("broken handler"));
     }
 
     private static List<Character> RegisterLevel(TestWorld world)
@@ -66,8 +66,8 @@ public sealed class ActionHandlerTests
         world.Frames(3);
 
         Assert.Equal([0, 0, 0, 0, 0, 0, 1, 1], characters.ConvertAll(c => c.Jumps));
-        Assert.Equal(2, world.Runtime.Input.Player.Jump.HandlerCount);
-        Assert.Equal(2, world.Runtime.Input.Player.Move.HandlerCount);
+        Assert.Equal(2, world.Runtime.Input.Actions().Jump.HandlerCount);
+        Assert.Equal(2, world.Runtime.Input.Actions().Move.HandlerCount);
     }
 
     [Fact]
@@ -102,14 +102,14 @@ public sealed class ActionHandlerTests
 
         Assert.Equal(1, girl.Jumps);
         Assert.Equal(0, boy.Jumps);
-        Assert.Equal(1, world.Runtime.Input.Player.Jump.HandlerCount);
+        Assert.Equal(1, world.Runtime.Input.Actions().Jump.HandlerCount);
     }
 
     [Fact]
     public void Removing_a_handler_stops_it_and_a_throwing_handler_is_logged_without_stopping_the_others()
     {
         using var world = new TestWorld();
-        var jump = world.Runtime.Input.Player.Jump;
+        var jump = world.Runtime.Input.Actions().Jump;
         world.Add<Thrower>("broken").Listen();
         var first = world.Add<ActionRecorder>("first");
         var second = world.Add<ActionRecorder>("second");

@@ -53,7 +53,7 @@ public sealed class DevicePollTests
         world.Runtime.Input.UseBackend(devices);
         var counter = world.Add<FrameCounter>("counter");
         var jumps = world.Add<ActionRecorder>("router");
-        jumps.Listen(world.Runtime.Input.Player.Jump);
+        jumps.Listen(world.Runtime.Input.Actions().Jump);
         return (world, devices, counter, jumps);
     }
 

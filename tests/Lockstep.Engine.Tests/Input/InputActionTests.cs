@@ -21,7 +21,7 @@ public sealed class InputActionTests
         using var world = new TestWorld();
         foreach (var key in held) world.Runtime.Input.Script.Press(key);
         world.Frames(1);
-        Assert.Equal(new Vector2(x, y), world.Runtime.Input.Player.Move.Value);
+        Assert.Equal(new Vector2(x, y), world.Runtime.Input.Actions().Move.Value);
     }
 
     [Fact]
@@ -30,12 +30,12 @@ public sealed class InputActionTests
         using var world = new TestWorld();
         var script = world.Runtime.Input.Script;
         var recorder = world.Add<ActionRecorder>("router");
-        recorder.Listen(world.Runtime.Input.Player.Move);
+        recorder.Listen(world.Runtime.Input.Actions().Move);
 
         script.Press(Key.W);
         world.Frames(3);
         Assert.Equal([(InputPhase.Started, new Vector2(0, 1)), (InputPhase.Performed, new Vector2(0, 1))], recorder.Calls);
-        Assert.Equal(InputPhase.Performed, world.Runtime.Input.Player.Move.Phase);
+        Assert.Equal(InputPhase.Performed, world.Runtime.Input.Actions().Move.Phase);
 
         recorder.Forget();
         script.Press(Key.D);
@@ -48,8 +48,8 @@ public sealed class InputActionTests
         script.ReleaseAll();
         world.Frames(2);
         Assert.Equal([(InputPhase.Canceled, Vector2.Zero)], recorder.Calls);
-        Assert.Equal(InputPhase.Waiting, world.Runtime.Input.Player.Move.Phase);
-        Assert.Equal(Vector2.Zero, world.Runtime.Input.Player.Move.Value);
+        Assert.Equal(InputPhase.Waiting, world.Runtime.Input.Actions().Move.Phase);
+        Assert.Equal(Vector2.Zero, world.Runtime.Input.Actions().Move.Value);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class InputActionTests
         using var world = new TestWorld();
         var script = world.Runtime.Input.Script;
         var recorder = world.Add<ActionRecorder>("router");
-        recorder.Listen(world.Runtime.Input.Player.Jump);
+        recorder.Listen(world.Runtime.Input.Actions().Jump);
 
         script.Press(Key.Space);
         world.Frames(5);
@@ -88,7 +88,7 @@ public sealed class InputActionTests
         using var world = new TestWorld();
         world.Runtime.Input.Script.SetStick(PadStick.Left, new Vector2(rawX, rawY));
         world.Frames(1);
-        var value = world.Runtime.Input.Player.Move.Value;
+        var value = world.Runtime.Input.Actions().Move.Value;
         Assert.Equal(x, value.X, 1e-4f);
         Assert.Equal(y, value.Y, 1e-4f);
     }
@@ -101,20 +101,20 @@ public sealed class InputActionTests
         input.Script.SetStick(PadStick.Left, new Vector2(0.4f, 0f));
         input.Script.Press(Key.K);
         world.Frames(1);
-        Assert.True(input.Player.Move.Value.X is > 0.3f and < 0.4f);
-        Assert.Equal(new Vector2(0, -1), input.Player.Camera.Value);
+        Assert.True(input.Actions().Move.Value.X is > 0.3f and < 0.4f);
+        Assert.Equal(new Vector2(0, -1), input.Actions().Camera.Value);
 
         input.Script.Press(Key.W);
         world.Frames(1);
-        Assert.Equal(new Vector2(0, 1), input.Player.Move.Value);
+        Assert.Equal(new Vector2(0, 1), input.Actions().Move.Value);
 
         input.Script.ReleaseAll();
         input.Script.SetStick(PadStick.Right, new Vector2(-1, 0));
         input.Script.Press(PadButton.South);
         world.Frames(1);
-        Assert.Equal(Vector2.Zero, input.Player.Move.Value);
-        Assert.Equal(new Vector2(-1, 0), input.Player.Camera.Value);
-        Assert.True(input.Player.Jump.WasPressedThisFrame);
+        Assert.Equal(Vector2.Zero, input.Actions().Move.Value);
+        Assert.Equal(new Vector2(-1, 0), input.Actions().Camera.Value);
+        Assert.True(input.Actions().Jump.WasPressedThisFrame);
     }
 
     [Fact]
@@ -123,21 +123,21 @@ public sealed class InputActionTests
         using var world = new TestWorld();
         var input = world.Runtime.Input;
         var jumps = world.Add<ActionRecorder>("router");
-        jumps.Listen(input.Player.Jump);
+        jumps.Listen(input.Actions().Jump);
 
-        input.OnScreen.SetAxis(PlayerActions.MoveStick, new Vector2(0.25f, -0.5f));
-        input.OnScreen.SetButton(PlayerActions.JumpButton, true);
+        input.OnScreen.SetAxis(TestActions.MoveStick, new Vector2(0.25f, -0.5f));
+        input.OnScreen.SetButton(TestActions.JumpButton, true);
         world.Frames(2);
-        Assert.Equal(new Vector2(0.25f, -0.5f), input.Player.Move.Value);
+        Assert.Equal(new Vector2(0.25f, -0.5f), input.Actions().Move.Value);
         Assert.Equal(1, jumps.Count(InputPhase.Performed));
 
-        input.OnScreen.SetButton(PlayerActions.JumpButton, false);
+        input.OnScreen.SetButton(TestActions.JumpButton, false);
         world.Frames(1);
         Assert.Equal(1, jumps.Count(InputPhase.Canceled));
 
         jumps.Forget();
-        input.OnScreen.SetButton(PlayerActions.JumpButton, true);
-        input.OnScreen.SetButton(PlayerActions.JumpButton, false);
+        input.OnScreen.SetButton(TestActions.JumpButton, true);
+        input.OnScreen.SetButton(TestActions.JumpButton, false);
         world.Frames(2);
         Assert.Equal([InputPhase.Started, InputPhase.Performed, InputPhase.Canceled], jumps.Calls.ConvertAll(c => c.Phase));
     }
@@ -148,13 +148,13 @@ public sealed class InputActionTests
         using var world = new TestWorld();
         var input = world.Runtime.Input;
         var moves = world.Add<ActionRecorder>("router");
-        moves.Listen(input.Player.Move);
+        moves.Listen(input.Actions().Move);
         input.Script.Press(Key.D);
         world.Frames(1);
 
-        input.Player.Map.IsEnabled = false;
+        input.Actions().Map.IsEnabled = false;
         world.Frames(2);
         Assert.Equal([InputPhase.Started, InputPhase.Performed, InputPhase.Canceled], moves.Calls.ConvertAll(c => c.Phase));
-        Assert.Equal(Vector2.Zero, input.Player.Move.Value);
+        Assert.Equal(Vector2.Zero, input.Actions().Move.Value);
     }
 }

@@ -14,8 +14,8 @@ public sealed class InputAllocationTests
 
         protected internal override void Awake()
         {
-            Runtime.Input.Player.Move.AddHandler(this, GetPlayerInput);
-            Runtime.Input.Player.Jump.AddHandler(this, GetJumpInput);
+            Runtime.Input.Actions().Move.AddHandler(this, GetPlayerInput);
+            Runtime.Input.Actions().Jump.AddHandler(this, GetJumpInput);
         }
 
         private void GetPlayerInput(InputContext context) => Move = context.ReadValue();
@@ -33,8 +33,8 @@ public sealed class InputAllocationTests
         var router = world.Add<Router>("router");
         var input = world.Runtime.Input;
         var script = input.Script;
-        input.OnScreen.SetAxis(PlayerActions.MoveStick, Vector2.Zero);
-        input.OnScreen.SetButton(PlayerActions.JumpButton, false);
+        input.OnScreen.SetAxis(TestActions.MoveStick, Vector2.Zero);
+        input.OnScreen.SetButton(TestActions.JumpButton, false);
 
         void Play(int frames)
         {
@@ -44,7 +44,7 @@ public sealed class InputAllocationTests
                 if (i % 3 == 0) script.Tap(Key.Space);
                 script.SetStick(PadStick.Right, new Vector2(i % 7 * 0.1f, 0));
                 script.SetPointer(new Vector2(i, i), i % 4 < 2);
-                input.OnScreen.SetButton(PlayerActions.JumpButton, i % 5 == 0);
+                input.OnScreen.SetButton(TestActions.JumpButton, i % 5 == 0);
                 input.BeginFrame();
             }
         }

@@ -13,6 +13,8 @@ public sealed class TestWorld : IDisposable
         var log = new Log { WritesToStandardError = false };
         log.AddSink(Captured);
         Runtime = new GameRuntime(new RuntimeOptions { Log = log });
+        // The actions exist from the first frame, as a game's do once its first scene is built.
+        Runtime.Input.Actions();
         Runtime.Scenes.Register(0, "Test", _ => { });
         Runtime.Scenes.LoadNow(0);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lockstep.Engine.Input;
 using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.Tests.Characters;
@@ -73,6 +74,43 @@ public sealed class CameraZoomTests : IDisposable
 
         Assert.Equal(8f + rise, _level.Camera.Transform.Position.Y, 3);
         Assert.Equal(expectedSlider, _level.ZoomSlider.Value, 3);
+    }
+
+    [Theory]
+    [InlineData(Key.U, false, 1f, 0.7f)]     // ten frames of 1.2 slider steps a second, five units of height a step
+    [InlineData(Key.O, false, -1f, 0.3f)]
+    [InlineData(Key.U, true, 0f, 0.5f)]      // the settings lie on top: the level does not zoom
+    public void Holding_a_height_key_zooms_by_the_same_rules_at_a_steady_speed(Key key, bool settingsOnTop, float rise, float expectedSlider)
+    {
+        _level.Camera.Transform.Position = new Vector3(0f, 8f, -5f);
+        if (settingsOnTop) _level.Runtime.Scenes.LoadOnTop(RiggedLevel.SettingsScene);
+        _level.Frames();
+
+        _level.Script.Press(key);
+        _level.Frames(10);
+
+        Assert.Equal(8f + rise, _level.Camera.Transform.Position.Y, 3);
+        Assert.Equal(expectedSlider, _level.ZoomSlider.Value, 3);
+    }
+
+    [Fact]
+    public void Each_right_stick_press_steps_to_the_next_of_three_heights_and_round_again()
+    {
+        _level.Camera.Transform.Position = new Vector3(0f, 8f, -5f);
+        _level.Frames();
+        var heights = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            _level.Script.Press(PadButton.RightStickPress);
+            _level.Frames(2);
+            _level.Script.Release(PadButton.RightStickPress);
+            _level.Frames(2);
+            heights.Add(MathF.Round(_level.Camera.Transform.Position.Y, 3));
+        }
+
+        // From the middle stop: the top, the bottom, the middle, the top again, the slider with them.
+        Assert.Equal([9.5f, 6.5f, 8f, 9.5f], heights);
+        Assert.Equal(0.8f, _level.ZoomSlider.Value, 3);
     }
 
     public void Dispose() => _level.Dispose();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lockstep.Engine.Input;
+using Lockstep.Game.Controls;
 using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.Tests.Characters;
@@ -58,7 +59,7 @@ public sealed class GlobalMovementControllerTests : IDisposable
         Assert.True(_level.Boy.isJump);
         Assert.False(firstGirl.isJump);
         // Each restart left its router's handlers behind with its scene.
-        var actions = _level.Runtime.Input.Player;
+        var actions = PlayerActions.Of(_level.Runtime.Input);
         Assert.Equal([1, 1, 1], new[] { actions.Move.HandlerCount, actions.Jump.HandlerCount, actions.Camera.HandlerCount });
     }
 

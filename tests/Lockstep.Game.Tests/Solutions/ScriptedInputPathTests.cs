@@ -5,6 +5,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Input;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
 using Lockstep.Game.Devices;
 using Lockstep.Game.Solutions;
 using Lockstep.Game.Tests.Levels.Shipped;
@@ -160,8 +161,12 @@ public sealed class ScriptedInputPathTests
     {
         private static readonly Key[] s_keys = [Key.W, Key.D, Key.Q, Key.Z];
         private readonly List<(Button Button, StringBuilder Events)> _buttons = new();
+        private PlayerActions? _actions;
 
         public string Seen { get; private set; } = "";
+
+        // The player's actions exist from the probe's creation, before the first frame reads the devices.
+        protected override void Awake() => _actions = PlayerActions.Of(Runtime.Input);
 
         public void Watch(Button button)
         {
@@ -175,6 +180,7 @@ public sealed class ScriptedInputPathTests
         protected override void Update()
         {
             var input = Runtime.Input;
+            var actions = _actions!;
             var text = new StringBuilder("held");
             foreach (var key in s_keys.Where(input.IsKeyDown)) text.Append(' ').Append(key);
             if (!s_keys.Any(input.IsKeyDown)) text.Append(" -");
@@ -182,8 +188,8 @@ public sealed class ScriptedInputPathTests
             foreach (var key in s_keys.Where(k => input.WasKeyPressed(k, this))) text.Append(' ').Append(key);
             text.Append("; pad");
             foreach (var button in Enum.GetValues<PadButton>().Where(input.IsPadButtonDown)) text.Append(' ').Append(button);
-            text.Append(input.Player.Jump.IsPressed ? "; jump on" : "; jump off");
-            text.Append("; move ").Append(V(input.Player.Move.Value)).Append("; camera ").Append(V(input.Player.Camera.Value));
+            text.Append(actions.Jump.IsPressed ? "; jump on" : "; jump off");
+            text.Append("; move ").Append(V(actions.Move.Value)).Append("; camera ").Append(V(actions.Camera.Value));
             var pointer = input.Pointer;
             text.Append("; pointer ").Append(V(pointer.Position)).Append(pointer.IsDown ? " down" : " up");
             if (pointer.WasPressed) text.Append(" pressed");

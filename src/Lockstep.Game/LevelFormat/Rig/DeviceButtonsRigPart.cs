@@ -1,8 +1,8 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
-using Lockstep.Engine.Input;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.Level;
 
@@ -27,13 +27,6 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
     public const string TurnLeftName = "left";
     public const string TurnRightName = "right";
 
-    public const Key GirlUseKey = Key.Q;
-    public const Key GirlLeaveKey = Key.One;
-    public const Key BoyUseKey = Key.E;
-    public const Key BoyLeaveKey = Key.Three;
-    public const Key TurnLeftKey = Key.Z;
-    public const Key TurnRightKey = Key.C;
-
     private static readonly Vector2 s_buttonSize = new(300f, 100f);
     private const float RowStep = 130f;
 
@@ -41,8 +34,8 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
     // the boy's between the jump button and the zoom control, left of the zoom so that neither covers the other.
     private static readonly Column[] s_columns =
     [
-        new(0, "girl", "Girl", AnchorPreset.BottomLeft, new Vector2(60f, 470f), UiParts.GirlJacket, GirlUseKey, GirlLeaveKey),
-        new(1, "boy", "Boy", AnchorPreset.BottomRight, new Vector2(-200f, 470f), UiParts.BoyJacket, BoyUseKey, BoyLeaveKey),
+        new(0, "girl", "Girl", AnchorPreset.BottomLeft, new Vector2(60f, 470f), UiParts.GirlJacket, ControlsTable.Act[0], ControlsTable.Leave[0]),
+        new(1, "boy", "Boy", AnchorPreset.BottomRight, new Vector2(-200f, 470f), UiParts.BoyJacket, ControlsTable.Act[1], ControlsTable.Leave[1]),
     ];
 
     public int Order => RigOrder.OnScreenControls;
@@ -61,8 +54,8 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         foreach (var column in s_columns) BuildColumn(root, keys, lh, column);
 
         var control = UiParts.Group(root, PillarControlName, AnchorPreset.Bottom, new Vector2(0f, 40f), new Vector2(560f, 120f));
-        Hold(control, TurnLeftName, AnchorPreset.BottomLeft, IconShape.Back, LevelTexts.TurnLeft, TurnLeftKey, lh.OnPointerDownLeft, lh.OnPointerUpLeft);
-        Hold(control, TurnRightName, AnchorPreset.BottomRight, IconShape.Next, LevelTexts.TurnRight, TurnRightKey, lh.OnPointerDownRight, lh.OnPointerUpRight);
+        Hold(control, TurnLeftName, AnchorPreset.BottomLeft, IconShape.Back, LevelTexts.TurnLeft, ControlsTable.TurnLeft, lh.OnPointerDownLeft, lh.OnPointerUpLeft);
+        Hold(control, TurnRightName, AnchorPreset.BottomRight, IconShape.Next, LevelTexts.TurnRight, ControlsTable.TurnRight, lh.OnPointerDownRight, lh.OnPointerUpRight);
         lh.rotatingPillarControl = control;
         return root;
     }
@@ -106,17 +99,17 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         return button;
     }
 
-    private static void Hold(GameObject control, string name, AnchorPreset preset, IconShape icon, string text, Key key, Action down, Action up)
+    private static void Hold(GameObject control, string name, AnchorPreset preset, IconShape icon, string text, Control shortcut, Action down, Action up)
     {
         var button = UiParts.Button(control, name, preset, Vector2.Zero, new Vector2(260f, 120f), UiParts.Slate, icon, text);
         button.Pressed.Add(down);
         button.Released.Add(up);
-        button.KeyHint = ShortcutKeys.CapOf(key);
-        button.GameObject.AddComponent<HoldShortcut>().key = key;
+        button.KeyHint = shortcut.KeyCap;
+        button.GameObject.AddComponent<HoldShortcut>().Control = shortcut;
     }
 
     /// <summary>One character's column of buttons: its number, names, place on screen, colour and keys.</summary>
-    private readonly record struct Column(int CharacterNum, string GroupName, string NameSuffix, AnchorPreset Anchor, Vector2 Corner, UiColor Color, Key UseKey, Key LeaveKey);
+    private readonly record struct Column(int CharacterNum, string GroupName, string NameSuffix, AnchorPreset Anchor, Vector2 Corner, UiColor Color, Control UseKey, Control LeaveKey);
 
     private readonly record struct ColumnCalls(Action Press, Action EnterCannon, Action ExitCannon, Action Shoot, Action EnterPillar, Action ExitPillar);
 }

@@ -4,6 +4,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Input;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.Level;
 
@@ -75,9 +76,9 @@ public sealed class EndScreenRigPart : ILevelRigPart
 
         var thank = BuildThankScreen(root, keys);
         screen.thankScreen = thank;
-        keys.Add(Key.Enter, next);
-        keys.Add(Key.R, restart);
-        keys.Add(Key.H, exit);
+        keys.Add(ControlsTable.NextLevel, next);
+        keys.Add(ControlsTable.Restart, restart);
+        keys.Add(ControlsTable.LevelSelect, exit);
         return screen;
     }
 
@@ -126,7 +127,7 @@ public sealed class EndScreenRigPart : ILevelRigPart
         var close = UiParts.Button(p, "closeButton", AnchorPreset.Bottom, new Vector2(0f, 60f), new Vector2(260f, 100f), UiParts.Teal, IconShape.Check, LevelTexts.Close);
         // Built once with the level: closing hides the card and leaves the end screen's buttons.
         close.Clicked.Add(() => p.SetActive(false));
-        keys.Add(Key.Enter, close);
+        keys.Add(ControlsTable.CloseThanks, close);
         p.SetActive(false);
         return p;
     }

@@ -1,4 +1,5 @@
 using Lockstep.Game.Characters;
+using Lockstep.Game.Controls;
 using Lockstep.Game.LevelFormat.Prefabs.Characters;
 
 namespace Lockstep.Game.LevelFormat.Rig;
@@ -28,7 +29,7 @@ public sealed class InputAndCameraRigPart : ILevelRigPart
         var controller = router.AddComponent<GlobalMovementController>();
         controller.moveSpeed = WalkingSpeed;
         controller.cameraSpeed = PanSpeed;
-        controller.BindTo(router.Runtime.Input.Player);
+        controller.BindTo(PlayerActions.Of(router.Runtime.Input));
     }
 
     private static void PlaceCamera(LevelRigContext context)

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Lockstep.Engine.Input;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
 
 namespace Lockstep.Game.LevelFormat.Rig;
 
@@ -38,7 +38,7 @@ public sealed class MovementControlsRigPart : ILevelRigPart
         jump.Color = s_coral;
         jump.CornerRadius = 100f;
         jump.Icon = IconShape.Jump;
-        jump.KeyHint = "Space";
+        jump.KeyHint = ControlsTable.Jump.KeyCap;
         jump.HoldControl = PlayerActions.JumpButton;
     }
 }

@@ -1,0 +1,24 @@
+namespace Lockstep.Game.Controls;
+
+/// <summary>
+/// Where a control is live. Two controls live in a common state must not share a key or a pad button, or one
+/// press would do two things.
+/// </summary>
+[Flags]
+public enum ControlStates
+{
+    /// <summary>A level in play, with whatever panels lie over it while the characters still move.</summary>
+    Level = 1,
+
+    /// <summary>The end screen of a level that has a next level.</summary>
+    EndScreen = 2,
+
+    /// <summary>The end screen of the last level: the thank-you card stands where the next-level button was.</summary>
+    LastEndScreen = 4,
+
+    /// <summary>The show-case scenes.</summary>
+    Gallery = 8,
+
+    /// <summary>Wherever the window is open.</summary>
+    Anywhere = Level | EndScreen | LastEndScreen | Gallery,
+}

@@ -1,0 +1,85 @@
+using Lockstep.Engine.Input;
+
+namespace Lockstep.Game.Controls;
+
+/// <summary>
+/// Every control of the game, on keys and on the pad, in one table: the input actions, the on-screen buttons'
+/// shortcuts and key caps, and the README's key table are all made from it. Where a pair exists the girl's is
+/// on the left (Q, 1, Z, LB, LT, X) and the boy's on the right.
+/// </summary>
+public static class ControlsTable
+{
+    public static readonly Control Move = new("move both characters", ControlStates.Level,
+        [new KeyCrossInput(Key.W, Key.S, Key.A, Key.D), new KeyCrossInput(Key.Up, Key.Down, Key.Left, Key.Right)],
+        [new PadStickInput(PadStick.Left), new PadDpadInput()],
+        "the stick at the bottom left", "moveStick");
+
+    public static readonly Control Jump = new("jump (in front of a ledge: climb)", ControlStates.Level,
+        [new KeyInput(Key.Space)], [new PadButtonInput(PadButton.South)], "the jump button", "jumpButton");
+
+    public static readonly Control CameraPan = new("pan the camera", ControlStates.Level,
+        [new KeyCrossInput(Key.I, Key.K, Key.J, Key.L)], [new PadStickInput(PadStick.Right)], onScreenName: "cameraStick");
+
+    public static readonly Control CameraHeight = new("raise and lower the camera", ControlStates.Level,
+        [new WheelInput(), new KeyPairInput(Key.U, Key.O)], [], "drag the zoom control");
+
+    public static readonly Control NextCameraHeight = new("the next of three camera heights", ControlStates.Level,
+        [], [new PadButtonInput(PadButton.RightStickPress)]);
+
+    public static readonly Control GirlAct = new("the girl's device button that shows: fire, get into a cannon, step onto a pillar, press a floor button", ControlStates.Level,
+        [new KeyInput(Key.Q)], [new PadButtonInput(PadButton.LeftShoulder)], "her buttons at the left");
+
+    public static readonly Control BoyAct = new("the boy's device button that shows, as for the girl", ControlStates.Level,
+        [new KeyInput(Key.E)], [new PadButtonInput(PadButton.RightShoulder)], "his buttons at the right");
+
+    public static readonly Control GirlLeave = new("the girl's way out of a cannon or off a pillar", ControlStates.Level,
+        [new KeyInput(Key.One)], [new PadButtonInput(PadButton.West)], "her exit button");
+
+    public static readonly Control BoyLeave = new("the boy's way out of a cannon or off a pillar", ControlStates.Level,
+        [new KeyInput(Key.Three)], [new PadButtonInput(PadButton.North)], "his exit button");
+
+    public static readonly Control TurnLeft = new("hold to turn the ridden pillar left", ControlStates.Level,
+        [new KeyInput(Key.Z)], [new PadButtonInput(PadButton.LeftTrigger)], "hold its left button");
+
+    public static readonly Control TurnRight = new("hold to turn the ridden pillar right", ControlStates.Level,
+        [new KeyInput(Key.C)], [new PadButtonInput(PadButton.RightTrigger)], "hold its right button");
+
+    public static readonly Control AcceptInstruction = new("accept the instruction that shows", ControlStates.Level,
+        [new KeyInput(Key.Enter)], [], "its accept button");
+
+    public static readonly Control NextLevel = new("after a level: the next level", ControlStates.EndScreen,
+        [new KeyInput(Key.Enter)], [new PadButtonInput(PadButton.South)], "the next button");
+
+    public static readonly Control Restart = new("after a level: play it again", ControlStates.EndScreen | ControlStates.LastEndScreen,
+        [new KeyInput(Key.R)], [], "the restart button");
+
+    public static readonly Control LevelSelect = new("after a level: back to the level select", ControlStates.EndScreen | ControlStates.LastEndScreen,
+        [new KeyInput(Key.H)], [], "the home button");
+
+    public static readonly Control CloseThanks = new("after the last level: close the thank-you card", ControlStates.LastEndScreen,
+        [new KeyInput(Key.Enter)], [new PadButtonInput(PadButton.South)], "its close button");
+
+    public static readonly Control ColliderView = new("show the physics colliders and ray casts", ControlStates.Anywhere,
+        [new KeyInput(Key.F3)], []);
+
+    public static readonly Control FullScreen = new("borderless full screen on and off", ControlStates.Anywhere,
+        [new KeyInput(Key.F11), new AltKeyInput(Key.Enter)], []);
+
+    public static readonly Control Back = new("back", ControlStates.Anywhere,
+        [new KeyInput(Key.Escape)], [new PadButtonInput(PadButton.East)]);
+
+    /// <summary>Each character's act control, by character (0 the girl, 1 the boy).</summary>
+    public static readonly Control[] Act = [GirlAct, BoyAct];
+
+    /// <summary>Each character's leave control, by character (0 the girl, 1 the boy).</summary>
+    public static readonly Control[] Leave = [GirlLeave, BoyLeave];
+
+    /// <summary>The whole table, in the order the key table lists it.</summary>
+    public static readonly Control[] All =
+    [
+        Move, Jump, CameraPan, CameraHeight, NextCameraHeight,
+        GirlAct, BoyAct, GirlLeave, BoyLeave, TurnLeft, TurnRight, AcceptInstruction,
+        NextLevel, Restart, LevelSelect, CloseThanks,
+        ColliderView, FullScreen, Back,
+    ];
+}

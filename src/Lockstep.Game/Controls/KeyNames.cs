@@ -1,0 +1,58 @@
+using Lockstep.Engine.Input;
+
+namespace Lockstep.Game.Controls;
+
+/// <summary>How keys and pad buttons are named: short on key caps, in full in the key table.</summary>
+public static class KeyNames
+{
+    /// <summary>The text of <paramref name="key"/>'s key cap.</summary>
+    public static string Cap(Key key) => key switch
+    {
+        Key.Escape => "Esc",
+        _ => Name(key),
+    };
+
+    /// <summary><paramref name="key"/> as the key table names it.</summary>
+    public static string Name(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z or >= Key.Zero and <= Key.Nine => ((char)key).ToString(),
+        _ => key.ToString(),
+    };
+
+    /// <summary><paramref name="button"/> by the letters of the common pads.</summary>
+    public static string Name(PadButton button) => button switch
+    {
+        PadButton.South => "A",
+        PadButton.East => "B",
+        PadButton.West => "X",
+        PadButton.North => "Y",
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.LeftStickPress => "press the left stick",
+        PadButton.RightStickPress => "press the right stick",
+        PadButton.Select => "Back",
+        PadButton.DpadUp => "d-pad up",
+        PadButton.DpadDown => "d-pad down",
+        PadButton.DpadLeft => "d-pad left",
+        PadButton.DpadRight => "d-pad right",
+        _ => button.ToString(),
+    };
+
+    /// <summary>One way to give a control, as the key table writes it.</summary>
+    public static string Name(ControlInput input) => input switch
+    {
+        KeyInput key => Name(key.Key),
+        AltKeyInput alt => "Alt+" + Name(alt.Key),
+        KeyCrossInput { Up: Key.Up, Down: Key.Down, Left: Key.Left, Right: Key.Right } => "arrow keys",
+        KeyCrossInput cross => $"{Name(cross.Up)} {Name(cross.Left)} {Name(cross.Down)} {Name(cross.Right)}",
+        KeyPairInput pair => $"{Name(pair.Up)} / {Name(pair.Down)}",
+        WheelInput => "mouse wheel",
+        PadButtonInput button => Name(button.Button),
+        PadStickInput { Stick: PadStick.Left } => "left stick",
+        PadStickInput => "right stick",
+        PadDpadInput => "d-pad",
+        _ => input.ToString(),
+    };
+}
