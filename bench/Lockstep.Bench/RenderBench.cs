@@ -3,6 +3,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Rendering;
+using Lockstep.Game.Models;
 using Raylib_cs;
 using Material = Lockstep.Engine.Rendering.Material;
 

@@ -19,7 +19,7 @@ if (options.RenderAudio is { } audioFolder)
     return 0;
 }
 
-var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default(HostOptions.DataFolderName));
 var log = new Log();
 try
 {
@@ -38,7 +38,7 @@ try
         if (LevelCheck.Run(checkedLevel, Console.Error, levels) is { } badLevel) return badLevel;
     }
 
-    log.OpenFile(dataFolder);
+    log.OpenFile(dataFolder, HostOptions.LogFileName);
     var store = SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log);
     using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = log, IsHeadless = options.Headless, DataFolder = dataFolder });
     BuildTable.Register(runtime, levels);
@@ -73,7 +73,7 @@ try
         return 0;
     }
     var frames = options.Frames ?? (options.Screenshot is not null ? 60 : 0);
-    var window = new WindowedHost(runtime, new WindowOptions { Frames = frames, ScreenshotPath = options.Screenshot });
+    var window = new WindowedHost(runtime, HostOptions.Window(frames, options.Screenshot));
     // A script plays through the same scripted devices as headless; the window's own devices stay unread.
     if (playback is not null) window.WindowOpened += _ => runtime.Input.UseBackend(runtime.Input.Script);
     if (playback is not null) SolutionWatch.Show(runtime, playback);

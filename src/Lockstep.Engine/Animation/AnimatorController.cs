@@ -2,14 +2,14 @@ namespace Lockstep.Engine.Animation;
 
 /// <summary>
 /// The rules of an animator, written in code: its parameters, and its layers of states and transitions. One
-/// controller serves any number of animators (every floor button shares one); each keeps its own parameter values
+/// controller serves any number of animators (every copy of a prop shares one); each keeps its own parameter values
 /// and playback.
 /// </summary>
 /// <remarks>
 /// Declare the parameters first; conditions and blend trees name them and are checked as they are added. The
 /// controller, its clips and trees are sealed when an animator first uses them: build them completely before.
 /// <code>
-/// var controller = new AnimatorController("girl").AddFloat("move").AddBool("jump").AddFloat("jumpPar");
+/// var controller = new AnimatorController("walker").AddFloat("move").AddBool("jump").AddFloat("jumpPar");
 /// var locomotion = controller.BaseLayer.AddState("locomotion", BlendTree.On("move").Add(0, idle).Add(1, walk).Add(2, run));
 /// var climb = controller.BaseLayer.AddState("climb", climbClip);   // RootMotion(...), Event(..., "EndOfClimb"), Event(..., "EndOfJumpOrClimb")
 /// locomotion.To(climb).When("jump").WhenGreater("jumpPar", 0.5f).Blend(0.1f);

@@ -142,7 +142,7 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    /// <summary>The object's path from its root ("door1/leafLeft"), for messages.</summary>
+    /// <summary>The object's path from its root ("cart1/wheelLeft"), for messages.</summary>
     public string Path => Transform.Parent is null ? Name : Transform.Parent.GameObject.Path + "/" + Name;
 
     internal void OnParentChanged()

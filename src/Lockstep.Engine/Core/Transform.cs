@@ -6,7 +6,7 @@ namespace Lockstep.Engine.Core;
 /// Placement of a <see cref="GameObject"/>: local position, rotation and scale under an optional parent.
 /// </summary>
 /// <remarks>
-/// World axes: +X right, +Y up, +Z forward (left-handed, as the level files are written). World values are
+/// World axes: +X right, +Y up, +Z forward (left-handed, as scenes are written). World values are
 /// cached and recomputed only after this transform or one of its ancestors changed.
 /// </remarks>
 public sealed class Transform
@@ -119,7 +119,7 @@ public sealed class Transform
         Rotation = MathUtil.LookRotation(direction, Vector3.UnitY);
     }
 
-    /// <summary>Finds a descendant by a slash-separated path of names ("door1/leafLeft").</summary>
+    /// <summary>Finds a descendant by a slash-separated path of names ("cart1/wheelLeft").</summary>
     public Transform? Find(string path)
     {
         var current = this;

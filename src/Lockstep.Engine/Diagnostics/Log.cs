@@ -2,7 +2,7 @@ namespace Lockstep.Engine.Diagnostics;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 
-/// <summary>The debug log: stderr, <c>lockstep.log</c> in the data folder, and any captures a test adds.</summary>
+/// <summary>The debug log: stderr, a file in the data folder, and any captures a test adds.</summary>
 public sealed class Log : IDisposable
 {
     // The file is truncated once it passes this size at start, so it stays small across many runs.
@@ -14,13 +14,13 @@ public sealed class Log : IDisposable
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
     public bool WritesToStandardError { get; set; } = true;
 
-    /// <summary>Also writes to <c>lockstep.log</c> in <paramref name="folder"/>, truncating it first when it has grown large.</summary>
-    public void OpenFile(string folder)
+    /// <summary>Also writes to <paramref name="fileName"/> in <paramref name="folder"/>, truncating it first when it has grown large.</summary>
+    public void OpenFile(string folder, string fileName)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            var path = System.IO.Path.Combine(folder, "lockstep.log");
+            var path = System.IO.Path.Combine(folder, fileName);
             var append = File.Exists(path) && new FileInfo(path).Length < MaxFileBytes;
             _file = new StreamWriter(path, append) { AutoFlush = true };
         }

@@ -49,7 +49,8 @@ public sealed class WindowedHost
         _runtime.Application.IsHeadless = false;
         // The window's keyboard, mouse and pad drive the game; a WindowOpened handler may switch back to a script.
         _runtime.Input.UseBackend(new RaylibInputBackend());
-        using var renderer = new RenderSystem(_runtime);
+        using var renderer = new RenderSystem(_runtime) { UseInstancing = _options.UseInstancing };
+        renderer.PhysicsView.IsShown = _options.ShowDebugViews;
         WindowOpened?.Invoke(renderer);
         try
         {
@@ -102,7 +103,7 @@ public sealed class WindowedHost
                 _runtime.Application.Quit();
                 break;
             }
-            HandleWindowKeys();
+            HandleWindowKeys(renderer);
             UpdateScreenSize();
             owed += Math.Min(Raylib.GetFrameTime(), 0.25);
             var frames = 0;
@@ -128,12 +129,22 @@ public sealed class WindowedHost
         _runtime.Input.OnDevicesPolled();
     }
 
-    private void HandleWindowKeys()
+    private void HandleWindowKeys(RenderSystem renderer)
     {
-        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !altEnter) return;
+        if (AnyPressed(_options.DebugViewKeys)) renderer.PhysicsView.IsShown = !renderer.PhysicsView.IsShown;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (!AnyPressed(_options.FullScreenKeys) && !(alt && AnyPressed(_options.FullScreenAltKeys))) return;
         Raylib.ToggleBorderlessWindowed();
         _runtime.Store.SetInt(FullScreenKey, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
+    }
+
+    private static bool AnyPressed(IReadOnlyList<Key> keys)
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (Raylib.IsKeyPressed((KeyboardKey)keys[i])) return true;
+        }
+        return false;
     }
 
     private void UpdateScreenSize() => _runtime.Application.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

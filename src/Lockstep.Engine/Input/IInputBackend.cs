@@ -2,7 +2,7 @@ namespace Lockstep.Engine.Input;
 
 /// <summary>
 /// Where the input system's device readings come from: the real devices of the window, or a script (tests,
-/// level solutions, headless runs).
+/// recorded plays, headless runs).
 /// </summary>
 public interface IInputBackend
 {

@@ -28,7 +28,7 @@ public sealed partial class InputAction
     /// <summary>
     /// Calls <paramref name="handler"/> with every phase of this action until <paramref name="owner"/> is destroyed
     /// or its scene unloads. A 2-D action already away from (0, 0) when the handler joins tells it so (started,
-    /// performed) at the next frame, so a key held through a level restart keeps moving the new level's characters.
+    /// performed) at the next frame, so a key held through a scene reload keeps driving the new scene.
     /// </summary>
     public void AddHandler(Component owner, Action<InputContext> handler)
     {

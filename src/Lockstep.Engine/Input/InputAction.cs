@@ -7,7 +7,7 @@ namespace Lockstep.Engine.Input;
 
 /// <summary>
 /// A player action (move, jump, pan the camera) driven by any of its bindings, updated in frame step 1. Handlers
-/// belong to a component: they go when that component is destroyed or its scene unloads, so a restarted level
+/// belong to a component: they go when that component is destroyed or its scene unloads, so a reloaded scene
 /// never hears the actions twice.
 /// </summary>
 /// <remarks>

@@ -91,7 +91,7 @@ public sealed class InputSystem
 
     /// <summary>
     /// Pressed this frame, as seen by <paramref name="asker"/>: a key press belongs to the topmost scene, so a
-    /// component of a scene lying beneath another (a level under its settings) does not see it, and neither do
+    /// component of a scene lying beneath another (a scene under an overlay) does not see it, and neither do
     /// keep-alive objects, which belong to no screen.
     /// </summary>
     public bool WasKeyPressed(Key key, Component asker) => WasKeyPressed(key, asker.GameObject.Scene);
@@ -106,7 +106,7 @@ public sealed class InputSystem
 
     /// <summary>
     /// Mouse-wheel notches turned this frame (positive away from the user), as seen by <paramref name="asker"/>: like a
-    /// key press, the turn belongs to the topmost scene, so a level under its settings does not zoom.
+    /// key press, the turn belongs to the topmost scene, so a scene under an overlay does not hear it.
     /// </summary>
     public float WheelTurned(Component asker) => asker.GameObject.Scene == _runtime.Scenes.TopScene ? _current.WheelDelta : 0f;
 

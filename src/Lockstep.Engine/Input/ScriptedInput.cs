@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Lockstep.Engine.Input;
 
 /// <summary>
-/// Input played from a script: tests, level solutions and headless runs set keys, pad and pointer between frames,
+/// Input played from a script: tests, recorded plays and headless runs set keys, pad and pointer between frames,
 /// and the next frame reads them. Held state stays until changed; a tap lasts one frame.
 /// </summary>
 public sealed class ScriptedInput : IInputBackend

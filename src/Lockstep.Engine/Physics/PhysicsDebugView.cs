@@ -6,9 +6,9 @@ using Raylib_cs;
 namespace Lockstep.Engine.Physics;
 
 /// <summary>
-/// The F3 view of physics: every live collider as raylib wire shapes (static, awake, asleep, kinematic and
+/// The debug view of physics: every live collider as raylib wire shapes (static, awake, asleep, kinematic and
 /// trigger in colours of their own) and the frame's ray casts (red to a hit, green when they missed). Window only;
-/// call <see cref="Draw"/> inside a raylib 3D mode. Start with it shown by setting LOCKSTEP_DEBUG_PHYSICS=1.
+/// call <see cref="Draw"/> inside a raylib 3D mode. The window's host shows and hides it by its debug-view keys.
 /// </summary>
 public sealed class PhysicsDebugView : IDebugDrawer
 {
@@ -24,26 +24,12 @@ public sealed class PhysicsDebugView : IDebugDrawer
 
     private readonly PhysicsWorld _physics;
 
-    public PhysicsDebugView(PhysicsWorld physics)
-    {
-        _physics = physics;
-        IsShown = Environment.GetEnvironmentVariable("LOCKSTEP_DEBUG_PHYSICS") == "1";
-    }
+    public PhysicsDebugView(PhysicsWorld physics) => _physics = physics;
 
     public bool IsShown { get; set; }
 
-    /// <summary>Flips <see cref="IsShown"/> when F3 was pressed this frame.</summary>
-    public void HandleToggleKey()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) IsShown = !IsShown;
-    }
-
-    /// <summary>Called by the renderer inside its 3D pass: F3 flips the view, then it draws when shown.</summary>
-    public void DrawDebug()
-    {
-        HandleToggleKey();
-        Draw(s_toGpu);
-    }
+    /// <summary>Called by the renderer inside its 3D pass: draws when shown.</summary>
+    public void DrawDebug() => Draw(s_toGpu);
 
     /// <summary>Draws colliders and rays when shown. <paramref name="toView"/> turns game coordinates into the renderer's.</summary>
     public void Draw(Func<Vector3, Vector3> toView)

@@ -12,7 +12,7 @@ namespace Lockstep.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// Jitter2 has no trigger volumes of its own: trigger shapes are kept out of its contacts by the broad-phase
-/// filter. Pairs of two static colliders report nothing (a floor button's volume does not meet the floor).
+/// filter. Pairs of two static colliders report nothing (a sensor fixed in the ground does not meet the ground).
 /// </remarks>
 internal sealed class TriggerTracker
 {

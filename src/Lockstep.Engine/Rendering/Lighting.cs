@@ -21,8 +21,8 @@ public sealed class Lighting
     public float AmbientIntensity { get; set; } = 0.5f;
 
     /// <summary>Background gradient, top of the picture to its bottom.</summary>
-    public Colour SkyTop { get; set; } = Palette.SkyTop;
-    public Colour SkyBottom { get; set; } = Palette.SkyBottom;
+    public Colour SkyTop { get; set; } = DefaultLook.SkyTop;
+    public Colour SkyBottom { get; set; } = DefaultLook.SkyBottom;
 
     /// <summary>Fog starts at this distance from the camera and is full at <see cref="FogEnd"/>, never more than <see cref="FogMax"/>.</summary>
     public float FogStart { get; set; } = 28f;

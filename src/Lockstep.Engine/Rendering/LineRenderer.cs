@@ -4,7 +4,7 @@ using Lockstep.Engine.Core;
 namespace Lockstep.Engine.Rendering;
 
 /// <summary>
-/// A thick line through a number of points: laser beams (with <see cref="Glow"/>) and cannon flight paths.
+/// A thick line through a number of points: beams of light (with <see cref="Glow"/>), paths, guides.
 /// Points are in world space, or in the object's own space when <see cref="UseWorldSpace"/> is off. The point
 /// buffer grows only when more points are asked for than ever before, so a beam updated every frame allocates
 /// nothing.
@@ -19,7 +19,7 @@ public sealed class LineRenderer : Component, IRegistered
     public float Width { get; set; } = 0.1f;
 
     /// <summary>Colour of the line; taken from <see cref="Material"/> when that is set.</summary>
-    public Colour Colour { get; set; } = Palette.Laser.Colour;
+    public Colour Colour { get; set; } = Colour.White;
 
     /// <summary>When set, the line takes this material's colour (and glows if the material is emissive).</summary>
     public Material? Material { get; set; }

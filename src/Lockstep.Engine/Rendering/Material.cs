@@ -3,7 +3,7 @@ namespace Lockstep.Engine.Rendering;
 /// <summary>
 /// How a surface looks: a named base colour, how much it glows by itself, and how glossy it is. Materials are
 /// immutable and shared; to change a look, give the renderer another material (a light turning from
-/// <see cref="Palette.LightRed"/> to <see cref="Palette.LightGreen"/>).
+/// <see cref="DefaultLook.SignalRed"/> to <see cref="DefaultLook.SignalGreen"/>).
 /// </summary>
 public sealed class Material
 {
@@ -20,7 +20,7 @@ public sealed class Material
     /// <summary>Base colour in sRGB; the alpha channel is ignored for meshes (they are opaque).</summary>
     public Colour Colour { get; }
 
-    /// <summary>0: lit by the sun and sky only; 1: shows its own colour at full strength whatever the light (lamps, lasers).</summary>
+    /// <summary>0: lit by the sun and sky only; 1: shows its own colour at full strength whatever the light (lamps, beams).</summary>
     public float Emission { get; }
 
     /// <summary>Strength of a soft highlight from the sun, 0 for matt painted wood, up to 1 for glossy plastic.</summary>

@@ -13,7 +13,7 @@ public sealed class MeshRenderer : Component, IRegistered
 
     public MeshData? Mesh { get; set; }
 
-    public Material Material { get; set; } = Palette.FloorLight;
+    public Material Material { get; set; } = DefaultLook.Surface;
 
     /// <summary>A dark outline and a rim light that lift the object off the floor: for characters and interactive devices.</summary>
     public bool Outline { get; set; }

@@ -4,7 +4,7 @@ using Lockstep.Engine.Core;
 namespace Lockstep.Engine.Rendering;
 
 /// <summary>
-/// A small particle effect (<see cref="ParticleKind"/>) that emits at its object's position. Simulated in game
+/// A small particle effect (its <see cref="Preset"/>) that emits at its object's position. Simulated in game
 /// time in its per-frame step, so it stands still while game time is paused (scale 0) and plays the same in
 /// every run (its random numbers come from <see cref="Seed"/>). Particles live in a fixed pool; a full pool
 /// drops new particles rather than growing.
@@ -20,13 +20,13 @@ public sealed class ParticleEffect : Component, IRegistered
     private float _emitClock;
     private float _emitCarry;
     private uint _random;
-    private ParticlePreset _preset = ParticlePreset.For(ParticleKind.SmokePuff);
-    private ParticleKind _kind;
+    private ParticlePreset _preset = ParticlePreset.Default;
 
-    public ParticleKind Kind
+    /// <summary>How it emits and moves its particles; <see cref="ParticlePreset.Default"/> until a game gives its own.</summary>
+    public ParticlePreset Preset
     {
-        get => _kind;
-        set { _kind = value; _preset = ParticlePreset.For(value); }
+        get => _preset;
+        set => _preset = value;
     }
 
     /// <summary>Starts again by itself when its emission time is over (sparkles around a pick-up).</summary>
@@ -49,7 +49,7 @@ public sealed class ParticleEffect : Component, IRegistered
     public Colour Colour => _preset.Colour;
     internal float Emission => _preset.Emission;
 
-    /// <summary>Starts emitting from the beginning: a first burst at once, then the kind's steady rate if it has one.</summary>
+    /// <summary>Starts emitting from the beginning: a first burst at once, then the preset's steady rate if it has one.</summary>
     public void Play()
     {
         if (_random == 0) _random = Seed == 0 ? 1u : Seed;

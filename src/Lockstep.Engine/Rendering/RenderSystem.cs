@@ -28,16 +28,18 @@ public sealed unsafe class RenderSystem : IDisposable
         _runtime = runtime;
         _batches = new MeshBatches(_meshes);
         _shaders = new SceneShaders(Path.Combine(AppContext.BaseDirectory, "content", "shaders"));
-        // Some GL drivers draw instances wrongly; LOCKSTEP_NO_INSTANCING=1 falls back to one draw per renderer.
-        UseInstancing = Environment.GetEnvironmentVariable("LOCKSTEP_NO_INSTANCING") != "1";
-        DebugDrawers.Add(new PhysicsDebugView(runtime.Physics));
+        PhysicsView = new PhysicsDebugView(runtime.Physics);
+        DebugDrawers.Add(PhysicsView);
     }
+
+    /// <summary>The colliders and ray casts, drawn while shown.</summary>
+    public PhysicsDebugView PhysicsView { get; }
 
     /// <summary>Debug views drawn inside the 3D pass each draw, after the scene (see <see cref="IDebugDrawer"/>).</summary>
     public List<IDebugDrawer> DebugDrawers { get; } = new();
 
     /// <summary>One instanced call per batch (the default) or one call per renderer.</summary>
-    public bool UseInstancing { get; set; }
+    public bool UseInstancing { get; set; } = true;
 
     /// <summary>Draw calls of the last <see cref="Render"/> (shadow, scene, outline and particle passes).</summary>
     public int DrawCalls { get; private set; }

@@ -4,8 +4,8 @@ using Lockstep.Engine.Core;
 namespace Lockstep.Engine.Rendering;
 
 /// <summary>
-/// A device's state light. Green (<see cref="Palette.LightGreen"/>) shows a tick or an open ring, red
-/// (<see cref="Palette.LightRed"/>) a cross or a bar, so the state reads by shape as well as colour. It colours
+/// A device's state light. Green (<see cref="DefaultLook.SignalGreen"/>) shows a tick or an open ring, red
+/// (<see cref="DefaultLook.SignalRed"/>) a cross or a bar, so the state reads by shape as well as colour. It colours
 /// <see cref="Lamp"/> (or the renderer on its own object) and keeps a bright white symbol child in front of it
 /// (toward local −Z), created when the object is first shown.
 /// </summary>
@@ -29,7 +29,7 @@ public sealed class SignalLight : Component
         set { _isGreen = value; Apply(); }
     }
 
-    public Material CurrentMaterial => _isGreen ? Palette.LightGreen : Palette.LightRed;
+    public Material CurrentMaterial => _isGreen ? DefaultLook.SignalGreen : DefaultLook.SignalRed;
 
     public MeshData CurrentSymbol => _isGreen ? (RingAndBar ? SignalSymbols.Ring : SignalSymbols.Tick) : (RingAndBar ? SignalSymbols.Bar : SignalSymbols.Cross);
 
@@ -40,7 +40,7 @@ public sealed class SignalLight : Component
         child.Transform.LocalPosition = SymbolOffset;
         _symbol = child.AddComponent<MeshRenderer>();
         _symbol.CastsShadows = false;
-        _symbol.Material = Palette.LightSymbol;
+        _symbol.Material = DefaultLook.SignalSymbol;
         Apply();
     }
 

@@ -40,7 +40,7 @@ public sealed class Scene
         return gameObject;
     }
 
-    /// <summary>Finds an object by its path from a root ("door1/leafLeft"), shown or hidden.</summary>
+    /// <summary>Finds an object by its path from a root ("cart1/wheelLeft"), shown or hidden.</summary>
     public GameObject? Find(string path)
     {
         var slash = path.IndexOf('/');

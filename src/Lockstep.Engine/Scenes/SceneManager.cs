@@ -40,7 +40,7 @@ public sealed class SceneManager
     /// <summary>The scene last loaded alone: new objects go here, and its index is the current scene index.</summary>
     public Scene ActiveScene { get; private set; }
 
-    /// <summary>Index of the scene last loaded alone; a level keeps its index while the settings lie on top.</summary>
+    /// <summary>Index of the scene last loaded alone; a scene keeps its index while another lies on top of it.</summary>
     public int CurrentIndex => ActiveScene.BuildIndex;
 
     /// <summary>The scene loaded last and still loaded: it owns this frame's key presses.</summary>
@@ -95,7 +95,7 @@ public sealed class SceneManager
     /// <summary>Frame step 7, after destroyed objects are gone.</summary>
     internal void ProcessRequests()
     {
-        // A builder may ask for more loads (a failed level going back to its menu): those wait for the next frame.
+        // A builder may ask for more loads (a scene that fails to build going back to another): those wait for the next frame.
         if (_requests.Count == 0) return;
         var requests = _requests.ToArray();
         _requests.Clear();

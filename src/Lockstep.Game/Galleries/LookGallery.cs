@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Galleries;
 
@@ -127,9 +128,9 @@ public sealed class LookGallery : IGallery
     private static void BuildEffects(Scene scene)
     {
         var effects = scene.CreateObject("effects");
-        Effect(scene, effects, ParticleKind.SmokePuff, new Vector3(4.1f, 1.6f, 1.2f));
-        Effect(scene, effects, ParticleKind.Sparkles, new Vector3(-4.5f, 0.4f, 0.5f));
-        Effect(scene, effects, ParticleKind.Dust, new Vector3(0.6f, 0.05f, -0.2f));
+        Effect(scene, effects, "SmokePuff", Particles.SmokePuff, 0, new Vector3(4.1f, 1.6f, 1.2f));
+        Effect(scene, effects, "Sparkles", Particles.Sparkles, 1, new Vector3(-4.5f, 0.4f, 0.5f));
+        Effect(scene, effects, "Dust", Particles.Dust, 2, new Vector3(0.6f, 0.05f, -0.2f));
         var star = new MeshBuilder().Sphere(Vector3.Zero, 0.22f).Build("pickup");
         Place(scene, "pickup", star, new Material("gold", Colour.Hex("#FFC93C"), 0.35f, 0.6f), new Vector3(-4.5f, 0.7f, 0.5f), effects.Transform).Outline = true;
     }
@@ -162,15 +163,15 @@ public sealed class LookGallery : IGallery
         marker.CastsShadows = false;
     }
 
-    private static void Effect(Scene scene, GameObject parent, ParticleKind kind, Vector3 at)
+    private static void Effect(Scene scene, GameObject parent, string name, ParticlePreset preset, int number, Vector3 at)
     {
-        var effect = scene.CreateObject(kind.ToString(), parent.Transform);
+        var effect = scene.CreateObject(name, parent.Transform);
         effect.Transform.LocalPosition = at;
         var particles = effect.AddComponent<ParticleEffect>();
-        particles.Kind = kind;
+        particles.Preset = preset;
         particles.Loop = true;
         particles.PlayOnAwake = true;
-        particles.Seed = (uint)(kind + 7) * 2654435761u;
+        particles.Seed = (uint)(number + 7) * 2654435761u;
     }
 
     private static void Show(Scene scene, GameObject parent, string name, MeshBuilder builder, Material material, Vector3 at) =>

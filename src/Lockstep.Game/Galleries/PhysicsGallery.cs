@@ -3,6 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Galleries;
 

@@ -4,6 +4,7 @@ using Lockstep.Engine.Rendering;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.LevelFormat;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Mechanisms;
 

@@ -7,6 +7,7 @@ using Lockstep.Game.FrontEnd;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Mechanisms;
 

@@ -117,8 +117,8 @@ public sealed class AudioSourceTests
         runtime.Scenes.LoadNow(0);
         var source = runtime.Scenes.ActiveScene.CreateObject("sfx").AddComponent<AudioSource>();
 
-        source.PlayOneShot(Clip("cannon", 0.5));
-        source.PlayOneShot(Clip("cannon", 0.5));
+        source.PlayOneShot(Clip("bang", 0.5));
+        source.PlayOneShot(Clip("bang", 0.5));
         for (var i = 0; i < 20; i++) runtime.Step();
         Assert.True(source.IsPlaying);
         for (var i = 0; i < 20; i++) runtime.Step();

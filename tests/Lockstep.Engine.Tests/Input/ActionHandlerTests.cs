@@ -44,8 +44,8 @@ public sealed class ActionHandlerTests
         var created = new List<Character>();
         world.Runtime.Scenes.Register(Level, "Level", scene =>
         {
-            created.Add(scene.CreateObject("girl").AddComponent<Character>());
-            created.Add(scene.CreateObject("boy").AddComponent<Character>());
+            created.Add(scene.CreateObject("first").AddComponent<Character>());
+            created.Add(scene.CreateObject("second").AddComponent<Character>());
         });
         return created;
     }
@@ -92,16 +92,16 @@ public sealed class ActionHandlerTests
     public void Destroying_the_owner_ends_its_handlers()
     {
         using var world = new TestWorld();
-        var girl = world.Add<Character>("girl");
-        var boy = world.Add<Character>("boy");
-        boy.GameObject.Destroy();
+        var first = world.Add<Character>("first");
+        var second = world.Add<Character>("second");
+        second.GameObject.Destroy();
         world.Frames(1);
 
         world.Runtime.Input.Script.Press(Key.Space);
         world.Frames(1);
 
-        Assert.Equal(1, girl.Jumps);
-        Assert.Equal(0, boy.Jumps);
+        Assert.Equal(1, first.Jumps);
+        Assert.Equal(0, second.Jumps);
         Assert.Equal(1, world.Runtime.Input.Actions().Jump.HandlerCount);
     }
 

@@ -6,15 +6,26 @@ namespace Lockstep.Engine.Tests.Rendering;
 
 public sealed class EffectsTests
 {
+    // A steady stream of small rising glints, and a low burst that falls back to the ground.
+    private static readonly ParticlePreset s_stream = new(6, 14f, 1f, 0.5f, 0.9f, 0.3f, 0.8f, 0.9f, 0.45f, 0.4f, 1f, 0.09f, 0.06f, Colour.White, 1f);
+    private static readonly ParticlePreset s_falling = new(10, 0f, 0.5f, 0.35f, 0.6f, 0.6f, 1.3f, 0.25f, 0.2f, -3f, 4f, 0.13f, 0.05f, Colour.White, 0f);
+
+    private static ParticlePreset Preset(string name) => name switch
+    {
+        "stream" => s_stream,
+        "falling" => s_falling,
+        _ => ParticlePreset.Default,
+    };
+
     [Theory]
-    [InlineData(ParticleKind.SmokePuff)]
-    [InlineData(ParticleKind.Sparkles)]
-    [InlineData(ParticleKind.Dust)]
-    public void Particles_stand_still_while_game_time_is_paused(ParticleKind kind)
+    [InlineData("default")]
+    [InlineData("stream")]
+    [InlineData("falling")]
+    public void Particles_stand_still_while_game_time_is_paused(string preset)
     {
         using var world = new TestWorld();
         var effect = world.Add<ParticleEffect>("effect");
-        effect.Kind = kind;
+        effect.Preset = Preset(preset);
         world.Frames(1);
         effect.Play();
         world.Frames(6);
@@ -41,7 +52,7 @@ public sealed class EffectsTests
         Assert.True(world.StepUntil(() => !puff.IsPlaying, 120), "a puff never ends");
 
         var sparkles = world.Add<ParticleEffect>("sparkles");
-        sparkles.Kind = ParticleKind.Sparkles;
+        sparkles.Preset = s_stream;
         sparkles.Loop = true;
         world.Frames(1);
         sparkles.Play();
@@ -59,7 +70,7 @@ public sealed class EffectsTests
         using var world = new TestWorld();
         var a = world.Add<ParticleEffect>("a");
         var b = world.Add<ParticleEffect>("b");
-        a.Kind = b.Kind = ParticleKind.Dust;
+        a.Preset = b.Preset = s_falling;
         world.Frames(1);
         a.Play();
         b.Play();
@@ -80,10 +91,10 @@ public sealed class EffectsTests
         light.IsGreen = true;
         lamp.SetActive(true);
         var symbol = lamp.Transform.Find("symbol")!.GameObject.GetComponent<MeshRenderer>()!;
-        Assert.Same(Palette.LightGreen, body.Material);
+        Assert.Same(DefaultLook.SignalGreen, body.Material);
         Assert.Same(SignalSymbols.Tick, symbol.Mesh);
         light.IsGreen = false;
-        Assert.Same(Palette.LightRed, body.Material);
+        Assert.Same(DefaultLook.SignalRed, body.Material);
         Assert.Same(SignalSymbols.Cross, symbol.Mesh);
         // The lamp and its symbol are both among the drawn renderers, though the symbol was made while the lamp was shown.
         var drawn = new List<MeshRenderer>();

@@ -7,7 +7,7 @@ namespace Lockstep.Engine.Tests.Storage;
 
 public sealed class StoreTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lockstep-store-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "engine-store-" + Guid.NewGuid().ToString("N"));
     private readonly CapturedLog _captured = new();
     private readonly Log _log;
 

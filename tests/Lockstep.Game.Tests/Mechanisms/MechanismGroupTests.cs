@@ -4,6 +4,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 

@@ -35,7 +35,7 @@ public sealed class LevelTrainPrefab : IPrefab
         var smoke = scene.CreateObject("smoke", root.Transform);
         smoke.Transform.LocalPosition = model.Transform.LocalPosition + model.Transform.Find(TrainModel.SmokePoint)!.LocalPosition;
         var puff = smoke.AddComponent<ParticleEffect>();
-        puff.Kind = ParticleKind.SmokePuff;
+        puff.Preset = Particles.SmokePuff;
         root.AddComponent<Train>().smoke = puff;
         return root;
     }

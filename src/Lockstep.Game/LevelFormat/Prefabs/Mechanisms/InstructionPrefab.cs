@@ -4,6 +4,7 @@ using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 

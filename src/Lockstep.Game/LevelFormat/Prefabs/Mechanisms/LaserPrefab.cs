@@ -3,6 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
 using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Models;
 
 namespace Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 

@@ -1,4 +1,6 @@
-namespace Lockstep.Engine.Rendering;
+using Lockstep.Engine.Rendering;
+
+namespace Lockstep.Game.Models;
 
 /// <summary>
 /// The game's named materials: warm cream floors, sage walls, saturated interactive things, and the two light
@@ -21,14 +23,14 @@ public static class Palette
     public static readonly Material Metal = new("metal", Colour.Hex("#8A9199"), gloss: 0.5f);
     public static readonly Material Dark = new("dark", Colour.Hex("#2B2B2B"), gloss: 0.2f);
 
-    /// <summary>A lamp that is on or allows passing: green, shown with a tick or an open ring.</summary>
-    public static readonly Material LightGreen = new("lightGreen", Colour.Hex("#3DDC84"), emission: 0.85f, gloss: 0.4f);
+    /// <summary>A lamp that is on or allows passing: green, shown with a tick or an open ring (the state light's own green).</summary>
+    public static readonly Material LightGreen = DefaultLook.SignalGreen;
 
-    /// <summary>A lamp that is off or forbids passing: red, shown with a cross or a bar.</summary>
-    public static readonly Material LightRed = new("lightRed", Colour.Hex("#FF4D4D"), emission: 0.85f, gloss: 0.4f);
+    /// <summary>A lamp that is off or forbids passing: red, shown with a cross or a bar (the state light's own red).</summary>
+    public static readonly Material LightRed = DefaultLook.SignalRed;
 
     /// <summary>The white symbol drawn on a lit lamp.</summary>
-    public static readonly Material LightSymbol = new("lightSymbol", Colour.Hex("#FFFDF7"), emission: 0.9f);
+    public static readonly Material LightSymbol = DefaultLook.SignalSymbol;
 
     public static readonly Material GirlJacket = new("girlJacket", Colour.Hex("#E4572E"), gloss: 0.2f);
     public static readonly Material BoyJacket = new("boyJacket", Colour.Hex("#2E86AB"), gloss: 0.2f);
@@ -36,8 +38,8 @@ public static class Palette
     public static readonly Material Skin = new("skin", Colour.Hex("#F5C9A6"), gloss: 0.1f);
 
     /// <summary>Sky at the top of the picture and toward its bottom (the void under the island).</summary>
-    public static readonly Colour SkyTop = Colour.Hex("#BFE3F2");
-    public static readonly Colour SkyBottom = Colour.Hex("#E8F4F8");
+    public static readonly Colour SkyTop = DefaultLook.SkyTop;
+    public static readonly Colour SkyBottom = DefaultLook.SkyBottom;
 
     /// <summary>Panels and their text, for the few 3D things that carry a label.</summary>
     public static readonly Colour Paper = Colour.Hex("#FFFDF7");

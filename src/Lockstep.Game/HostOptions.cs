@@ -1,0 +1,52 @@
+using Lockstep.Engine.Hosting;
+using Lockstep.Engine.Input;
+using Lockstep.Game.Controls;
+
+namespace Lockstep.Game;
+
+/// <summary>
+/// What the engine's host is told about this game: its name on the window and on disk, and the window's own keys
+/// from the controls table.
+/// </summary>
+public static class HostOptions
+{
+    /// <summary>The game's name on the window, and in messages.</summary>
+    public const string Title = "Lockstep";
+
+    /// <summary>The folder of saved settings and logs, under the platform's data folder.</summary>
+    public const string DataFolderName = "lockstep";
+
+    /// <summary>The log's file in that folder.</summary>
+    public const string LogFileName = "lockstep.log";
+
+    /// <summary>LOCKSTEP_DEBUG_PHYSICS=1 starts with the colliders shown.</summary>
+    public const string ShowCollidersVariable = "LOCKSTEP_DEBUG_PHYSICS";
+
+    /// <summary>LOCKSTEP_NO_INSTANCING=1 draws one renderer a call, for GL drivers that draw instances wrongly.</summary>
+    public const string NoInstancingVariable = "LOCKSTEP_NO_INSTANCING";
+
+    /// <summary>The window of a run of <paramref name="frames"/> frames (0: until quit), saving <paramref name="screenshot"/> at the end if given.</summary>
+    public static WindowOptions Window(int frames, string? screenshot) => new()
+    {
+        Title = Title,
+        Frames = frames,
+        ScreenshotPath = screenshot,
+        FullScreenKeys = KeysOf<KeyInput>(ControlsTable.FullScreen),
+        FullScreenAltKeys = KeysOf<AltKeyInput>(ControlsTable.FullScreen),
+        DebugViewKeys = KeysOf<KeyInput>(ControlsTable.ColliderView),
+        ShowDebugViews = Environment.GetEnvironmentVariable(ShowCollidersVariable) == "1",
+        UseInstancing = Environment.GetEnvironmentVariable(NoInstancingVariable) != "1",
+    };
+
+    /// <summary>The keys of <paramref name="control"/> given as <typeparamref name="T"/> (alone, or with Alt).</summary>
+    public static Key[] KeysOf<T>(Control control) where T : ControlInput
+    {
+        var keys = new List<Key>();
+        foreach (var input in control.Keys)
+        {
+            if (input is not T) continue;
+            keys.Add(input switch { KeyInput key => key.Key, AltKeyInput alt => alt.Key, _ => Key.None });
+        }
+        return keys.ToArray();
+    }
+}
