@@ -50,7 +50,10 @@ public sealed class Log : IDisposable
         if (level < MinimumLevel) return;
         var line = $"[{LevelName(level)}] {message}";
         if (WritesToStandardError) Console.Error.WriteLine(line);
+        // A log line carries the wall-clock time it was written, for a reader; no game logic reads it back.
+#pragma warning disable RS0030
         try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
+#pragma warning restore RS0030
         catch (IOException) { _file = null; }
     }
 

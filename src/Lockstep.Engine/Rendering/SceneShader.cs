@@ -33,29 +33,35 @@ internal sealed class SceneShader : IDisposable
         unsafe
         {
             // The model matrix comes per instance: raylib feeds its instance buffer to the "model" location.
-            if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Attribute("instanceTransform");
         }
-        _viewProj = Raylib.GetShaderLocation(Shader, "viewProj");
-        _lightViewProj = Raylib.GetShaderLocation(Shader, "lightViewProj");
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _gloss = Raylib.GetShaderLocation(Shader, "gloss");
-        _rim = Raylib.GetShaderLocation(Shader, "rim");
-        _outlineWidth = Raylib.GetShaderLocation(Shader, "outlineWidth");
-        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _shadowTexelWorld = Raylib.GetShaderLocation(Shader, "shadowTexelWorld");
-        _shadowsOn = Raylib.GetShaderLocation(Shader, "shadowsOn");
-        _skyTop = Raylib.GetShaderLocation(Shader, "skyTop");
-        _skyBottom = Raylib.GetShaderLocation(Shader, "skyBottom");
-        _resolution = Raylib.GetShaderLocation(Shader, "resolution");
-        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
-        _voidParams = Raylib.GetShaderLocation(Shader, "voidParams");
+        _viewProj = Uniform("viewProj");
+        _lightViewProj = Uniform("lightViewProj");
+        _emission = Uniform("emission");
+        _gloss = Uniform("gloss");
+        _rim = Uniform("rim");
+        _outlineWidth = Uniform("outlineWidth");
+        _sunDirection = Uniform("sunDirection");
+        _sunColor = Uniform("sunColor");
+        _skyAmbient = Uniform("skyAmbient");
+        _groundAmbient = Uniform("groundAmbient");
+        _viewPosition = Uniform("viewPosition");
+        _shadowTexelWorld = Uniform("shadowTexelWorld");
+        _shadowsOn = Uniform("shadowsOn");
+        _skyTop = Uniform("skyTop");
+        _skyBottom = Uniform("skyBottom");
+        _resolution = Uniform("resolution");
+        _fogParams = Uniform("fogParams");
+        _voidParams = Uniform("voidParams");
     }
 
     public Shader Shader;
+
+    // The names are looked up once, while the shader loads; every frame uses the numbers kept from here.
+#pragma warning disable RS0030
+    private int Uniform(string name) => Raylib.GetShaderLocation(Shader, name);
+    private int Attribute(string name) => Raylib.GetShaderLocationAttrib(Shader, name);
+#pragma warning restore RS0030
 
     public bool IsInstanced { get; }
 

@@ -146,7 +146,10 @@ public sealed class SqliteStore : IKeyValueStore
     private static string? MoveAside(string path)
     {
         if (!File.Exists(path)) return null;
+        // The set-aside copy is named by the wall-clock time, for the player to find; no game logic reads it.
+#pragma warning disable RS0030
         var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+#pragma warning restore RS0030
         try
         {
             SqliteConnection.ClearAllPools();
