@@ -36,18 +36,8 @@ public sealed class Control
     /// <summary>The name under which an on-screen stick or button drives the control's input action, if one does.</summary>
     public string? OnScreenName { get; }
 
-    /// <summary>The text of the key cap on an on-screen button that this control presses: its first key.</summary>
-    public string KeyCap
-    {
-        get
-        {
-            for (var i = 0; i < Keys.Count; i++)
-            {
-                if (Keys[i] is KeyInput key) return KeyNames.Cap(key.Key);
-            }
-            return "";
-        }
-    }
+    /// <summary>The text of the key cap on the on-screen control that does the same: its first way on the keyboard or mouse.</summary>
+    public string KeyCap => Keys.Count > 0 ? KeyNames.Cap(Keys[0]) : "";
 
     /// <summary>
     /// Whether one of the control's keys or pad buttons went down this frame, as <paramref name="asker"/> sees it

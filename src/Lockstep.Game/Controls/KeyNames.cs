@@ -12,6 +12,18 @@ public static class KeyNames
         _ => Name(key),
     };
 
+    /// <summary>One way to give a control, as a key cap shows it: short, without spaces.</summary>
+    public static string Cap(ControlInput input) => input switch
+    {
+        KeyInput key => Cap(key.Key),
+        AltKeyInput alt => "Alt+" + Cap(alt.Key),
+        KeyCrossInput { Up: Key.Up, Down: Key.Down, Left: Key.Left, Right: Key.Right } => "Arrows",
+        KeyCrossInput cross => Cap(cross.Up) + Cap(cross.Left) + Cap(cross.Down) + Cap(cross.Right),
+        KeyPairInput pair => Cap(pair.Up) + "/" + Cap(pair.Down),
+        WheelInput => "Wheel",
+        _ => Name(input),
+    };
+
     /// <summary><paramref name="key"/> as the key table names it.</summary>
     public static string Name(Key key) => key switch
     {

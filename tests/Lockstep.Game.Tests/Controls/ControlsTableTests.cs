@@ -61,8 +61,9 @@ public sealed class ControlsTableTests
         Assert.Equal("Q", ControlsTable.GirlAct.KeyCap);
         Assert.Equal("3", ControlsTable.BoyLeave.KeyCap);
         Assert.Equal("Esc", ControlsTable.Back.KeyCap);
-        // A control given by the wheel and a pair of keys shows no cap of its own.
-        Assert.Equal("", ControlsTable.CameraHeight.KeyCap);
+        Assert.Equal("WASD", ControlsTable.Move.KeyCap);
+        Assert.Equal("Wheel", ControlsTable.CameraHeight.KeyCap);
+        Assert.Equal("", ControlsTable.NextCameraHeight.KeyCap);
 
         var table = KeyTable.Markdown();
         Assert.Contains("| W A S D, arrow keys | left stick, d-pad | the stick at the bottom left | move both characters |", table);

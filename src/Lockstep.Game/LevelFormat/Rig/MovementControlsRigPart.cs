@@ -31,7 +31,7 @@ public sealed class MovementControlsRigPart : ILevelRigPart
         stick.KnobColor = s_teal;
         // The key caps sit on the stick's object, above its ring, so that they move with it.
         var keys = stick.GameObject;
-        RigCanvas.AddKeyCap(keys, "wasdKeys", AnchorPreset.TopLeft, new Vector2(0f, 58f), 104f, "WASD");
+        RigCanvas.AddKeyCap(keys, "wasdKeys", AnchorPreset.TopLeft, new Vector2(0f, 58f), 104f, ControlsTable.Move.KeyCap);
         RigCanvas.Add<ArrowKeysGlyph>(keys, "arrowKeys", AnchorPreset.TopRight, new Vector2(0f, 92f), new Vector2(128f, 84f));
 
         var jump = RigCanvas.Add<Button>(root, JumpObjectName, AnchorPreset.BottomRight, new Vector2(-Margin - 20f, Margin + 20f), new Vector2(200f, 200f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Characters;
+using Lockstep.Game.Controls;
 
 namespace Lockstep.Game.LevelFormat.Rig;
 
@@ -28,7 +29,7 @@ public sealed class ZoomRigPart : ILevelRigPart
         var control = RigCanvas.Add<Button>(root, ControlObjectName, AnchorPreset.Right, new Vector2(-40f, 60f), s_controlSize);
         control.Color = s_slate;
         control.CornerRadius = s_controlSize.X * 0.5f;
-        control.KeyHint = "Wheel";
+        control.KeyHint = ControlsTable.CameraHeight.KeyCap;
         RigCanvas.Add<ZoomGlyph>(control.GameObject, "face", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero).RectTransform.Fill(16f, 24f, 16f, 24f);
 
         var slider = RigCanvas.Add<Slider>(root, SliderObjectName, AnchorPreset.Right, new Vector2(-40f - s_controlSize.X - 24f, 60f), new Vector2(300f, 56f));
