@@ -8,6 +8,11 @@ public static class KeyTable
     /// <summary>The heading under which the README keeps the table.</summary>
     public const string Heading = "## Keys";
 
+    /// <summary>The line above the table, saying where it comes from.</summary>
+    public const string Introduction =
+        "Written from the game's controls table (`src/Lockstep.Game/Controls/ControlsTable.cs`); after changing it, run\n" +
+        "`UPDATE_KEY_TABLE=1 dotnet test --filter The_readme_key_table` to write this table again.";
+
     /// <summary>The table in Markdown, one row per control, ending in a line break.</summary>
     public static string Markdown()
     {
@@ -33,7 +38,7 @@ public static class KeyTable
         var start = heading + Heading.Length + 2;
         var end = readme.IndexOf("\n## ", start, StringComparison.Ordinal);
         var rest = end < 0 ? "" : readme[end..];
-        return readme[..start] + "\n" + Markdown() + rest;
+        return readme[..start] + "\n" + Introduction + "\n\n" + Markdown() + rest;
     }
 
     private static string Ways(IReadOnlyList<ControlInput> inputs)

@@ -55,6 +55,16 @@ public sealed class ControlsTableTests
             $"README.md's key table is out of date: run `UPDATE_KEY_TABLE=1 dotnet test --filter The_readme_key_table` or put this under \"{KeyTable.Heading}\":\n\n{KeyTable.Markdown()}");
     }
 
+    [Theory]
+    [InlineData("# Game\n\n## Keys\n\n| old |\n\n## Data\n\nkept\n", "# Game\n\n## Keys\n\n{0}\n## Data\n\nkept\n")]
+    [InlineData("# Game\n\n## Keys\n\n| old |\n", "# Game\n\n## Keys\n\n{0}")]
+    [InlineData("# Game\n\n## Controls\n\n| old |\n", null)]
+    public void The_key_table_replaces_only_its_own_section(string readme, string? expected)
+    {
+        var written = KeyTable.WriteInto(readme);
+        Assert.Equal(expected is null ? null : string.Format(expected, KeyTable.Introduction + "\n\n" + KeyTable.Markdown()), written);
+    }
+
     [Fact]
     public void Key_caps_show_the_first_key_and_the_table_names_every_way()
     {
