@@ -82,6 +82,15 @@ public sealed class ControlsTableTests
         Assert.Contains("| — | press the right stick | — | the next of three camera heights |", table);
     }
 
+    [Fact]
+    public void The_window_switches_full_screen_on_F11_and_on_Enter_only_under_Alt_and_shows_colliders_on_F3()
+    {
+        var window = HostOptions.Window(0, null);
+        Assert.Equal([Key.F11], window.FullScreenKeys);
+        Assert.Equal([Key.Enter], window.FullScreenAltKeys);
+        Assert.Equal([Key.F3], window.DebugViewKeys);
+    }
+
     private static string ReadmePath()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
