@@ -33,12 +33,13 @@ public sealed class CommandLine
         AllowMultipleArgumentsPerToken = true,
     };
     private readonly Option<string?> _renderAudio = new("--render-audio") { Description = "Write every synthesised sound and piece of music as WAV into DIR, then exit.", HelpName = "DIR" };
+    private readonly Option<bool> _checkLevels = new("--check-levels") { Description = "Check every level file, print each warning and error, and exit (2 if any file has an error)." };
 
     public CommandLine()
     {
         Root = new RootCommand("Lockstep: guide a girl and a boy through forty puzzles with one set of controls.")
         {
-            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution,
+            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution, _checkLevels,
         };
         _gallery.Validators.Add(static result =>
         {
@@ -57,6 +58,10 @@ public sealed class CommandLine
                 result.AddError($"--record-solution needs a level between 1 and {BuildTable.LevelCount} first, not '{values[0]}'.");
         });
         _frames.CustomParser = static result => ParseWhole(result, "--frames", 1, int.MaxValue, "at least 1");
+        _dataDir.Validators.Add(static result => CheckFolder(result, "--data-dir"));
+        _renderAudio.Validators.Add(static result => CheckFolder(result, "--render-audio"));
+        _writeLevelSchema.Validators.Add(static result => CheckFile(result, "--write-level-schema", null));
+        _screenshot.Validators.Add(static result => CheckFile(result, "--screenshot", ".png"));
         Root.Validators.Add(result =>
         {
             var headless = result.GetValue(_headless);
@@ -101,6 +106,7 @@ public sealed class CommandLine
             Gallery = result.GetResult(_gallery) is null ? null : result.GetValue(_gallery) ?? Galleries.GalleryCatalog.DefaultName,
             StateHash = result.GetValue(_stateHash),
             RenderAudio = result.GetValue(_renderAudio),
+            CheckLevels = result.GetValue(_checkLevels),
             WriteLevelSchema = result.GetValue(_writeLevelSchema),
             PlaySolution = result.GetValue(_playSolution),
             RecordSolution = Recorded(result) is { } recorded ? int.Parse(recorded[0], System.Globalization.CultureInfo.InvariantCulture) : null,
@@ -125,6 +131,47 @@ public sealed class CommandLine
         }
         return value;
     }
+
+    /// <summary>A folder the game may make: a name, and nothing in the way that is not a folder.</summary>
+    private static void CheckFolder(OptionResult result, string name)
+    {
+        if (PathProblem(result.GetValueOrDefault<string?>(), "a folder") is { } problem) { result.AddError($"{name} {problem}"); return; }
+        var full = Path.GetFullPath(result.GetValueOrDefault<string?>()!);
+        if (File.Exists(full)) result.AddError($"{name} needs a folder, but '{Shown(full)}' is a file.");
+        else if (FirstFileAbove(full) is { } blocker) result.AddError($"{name} cannot make '{Shown(full)}': '{Shown(blocker)}' is a file.");
+    }
+
+    /// <summary>A file the game will write: a name, in a folder that exists, and not itself a folder.</summary>
+    private static void CheckFile(OptionResult result, string name, string? extension)
+    {
+        var value = result.GetValueOrDefault<string?>();
+        if (PathProblem(value, "a file name") is { } problem) { result.AddError($"{name} {problem}"); return; }
+        var full = Path.GetFullPath(value!);
+        var folder = Path.GetDirectoryName(full) ?? "";
+        if (Directory.Exists(full)) result.AddError($"{name} needs a file name, but '{Shown(full)}' is a folder.");
+        else if (!Directory.Exists(folder)) result.AddError($"{name} cannot write '{Shown(full)}': there is no folder '{Shown(folder)}'.");
+        else if (extension is not null && !full.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) result.AddError($"{name} writes {extension} files; '{Shown(value!)}' does not end in {extension}.");
+    }
+
+    private static string? PathProblem(string? value, string what)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return $"needs {what}, not an empty name.";
+        if (value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"needs {what} without control characters, not '{Shown(value)}'.";
+        return null;
+    }
+
+    private static string? FirstFileAbove(string folder)
+    {
+        for (var above = Path.GetDirectoryName(folder); !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above)) return above;
+            if (Directory.Exists(above)) return null;
+        }
+        return null;
+    }
+
+    /// <summary>A path as a message repeats it: at most 120 characters, the end kept.</summary>
+    private static string Shown(string path) => path.Length <= 120 ? path : "…" + path[^119..];
 
     private string[]? Recorded(ParseResult result) => result.GetResult(_recordSolution) is null ? null : result.GetValue(_recordSolution);
 

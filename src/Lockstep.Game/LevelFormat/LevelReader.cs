@@ -4,12 +4,21 @@ namespace Lockstep.Game.LevelFormat;
 
 /// <summary>
 /// Reads a level file and checks everything that does not need the objects built: JSON, the schema, unique
-/// names, one girl and one boy. What it returns a builder can build; what it rejects it names.
+/// names, placements in range, one girl and one boy. What it returns a builder can build; what it rejects it names.
 /// </summary>
 public sealed class LevelReader
 {
     public const string GirlPrefab = "girl";
     public const string BoyPrefab = "boy";
+
+    /// <summary>Farthest a position may lie from its parent along any axis, in units.</summary>
+    public const double MaxPosition = 1000;
+
+    /// <summary>Largest turn about one axis, in degrees either way.</summary>
+    public const double MaxRotation = 360;
+
+    /// <summary>Smallest and largest scale factor along an axis.</summary>
+    public const double MinScale = 0.01, MaxScale = 100;
 
     private static readonly JsonDocumentOptions s_documentOptions = new()
     {
@@ -42,8 +51,17 @@ public sealed class LevelReader
     {
         using var document = Parse(file, text);
         _validator.Validate(file, document.RootElement);
-        var level = document.RootElement.Deserialize(LevelJsonContext.Default.LevelFile)
-            ?? throw new LevelLoadException(file, "the file holds no level.");
+        CheckPlacements(file, document.RootElement);
+        LevelFile? level;
+        try
+        {
+            level = document.RootElement.Deserialize(LevelJsonContext.Default.LevelFile);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            throw new LevelLoadException(file, $"the file does not read as a level: {e.Message}", inner: e);
+        }
+        if (level is null) throw new LevelLoadException(file, "the file holds no level.");
         CheckNames(file, level);
         CheckCharacters(file, level);
         return level;
@@ -59,7 +77,73 @@ public sealed class LevelReader
         {
             var line = (e.LineNumber ?? 0) + 1;
             var column = (e.BytePositionInLine ?? 0) + 1;
-            throw new LevelLoadException(file, $"the file is not valid JSON at line {line}, column {column}: {FirstSentences(e.Message)}", jsonPath: e.Path, inner: e);
+            var near = Excerpt(text, e.LineNumber ?? 0, e.BytePositionInLine ?? 0);
+            throw new LevelLoadException(file, $"the file is not valid JSON at line {line}, column {column}{near}: {FirstSentences(e.Message)}", jsonPath: e.Path, inner: e);
+        }
+    }
+
+    // A few characters either side of the fault, enough to find it in an editor; never the rest of the file.
+    private static string Excerpt(string text, long lineNumber, long position)
+    {
+        var start = 0;
+        for (long n = 0; n < lineNumber && start >= 0; n++)
+        {
+            start = text.IndexOf('\n', start);
+            if (start >= 0) start++;
+        }
+        if (start < 0 || start >= text.Length) return "";
+        var end = text.IndexOf('\n', start);
+        var line = text.AsSpan(start, (end < 0 ? text.Length : end) - start).TrimEnd('\r');
+        var at = (int)Math.Clamp(position, 0, line.Length);
+        var from = Math.Max(0, at - 20);
+        var to = Math.Min(line.Length, at + 20);
+        var excerpt = line[from..to].ToString().Trim();
+        if (excerpt.Length == 0) return "";
+        return $" near \"{(from > 0 ? "…" : "")}{excerpt}{(to < line.Length ? "…" : "")}\"";
+    }
+
+    /// <summary>Positions, turns and scales, of objects and of their parts, are finite and in range.</summary>
+    private static void CheckPlacements(string file, JsonElement root)
+    {
+        if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array) return;
+        var index = 0;
+        foreach (var entry in objects.EnumerateArray())
+        {
+            var name = entry.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "#" + index;
+            var pointer = $"/objects/{index}";
+            CheckPlacement(file, name, entry, pointer, "");
+            if (entry.TryGetProperty("parts", out var parts) && parts.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var part in parts.EnumerateObject())
+                    CheckPlacement(file, name, part.Value, $"{pointer}/parts/{LevelBuilder.Escape(part.Name)}", $"part '{LevelLoadException.Short(part.Name)}': ");
+            }
+            index++;
+        }
+    }
+
+    private static void CheckPlacement(string file, string name, JsonElement entry, string pointer, string owner)
+    {
+        if (entry.ValueKind != JsonValueKind.Object) return;
+        CheckVector(file, name, entry, "position", -MaxPosition, MaxPosition, " units", pointer, owner);
+        CheckVector(file, name, entry, "rotation", -MaxRotation, MaxRotation, " degrees", pointer, owner);
+        CheckVector(file, name, entry, "scale", MinScale, MaxScale, "", pointer, owner);
+    }
+
+    private static void CheckVector(string file, string name, JsonElement entry, string property, double min, double max, string unit, string pointer, string owner)
+    {
+        if (!entry.TryGetProperty(property, out var vector) || vector.ValueKind != JsonValueKind.Array) return;
+        var axis = 0;
+        foreach (var item in vector.EnumerateArray())
+        {
+            // A number too large for a double reads as no number at all; one too large for a float is caught by the range.
+            var fits = item.ValueKind == JsonValueKind.Number && item.TryGetDouble(out var value) && double.IsFinite(value) && value >= min && value <= max;
+            if (!fits)
+            {
+                var raw = LevelLoadException.Short(item.GetRawText());
+                var problem = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{owner}\"{property}\" {"xyz"[Math.Min(axis, 2)]} must be a number from {min:0.##} to {max:0.##}{unit}, not {raw}.");
+                throw new LevelLoadException(file, problem, name, property, $"{pointer}/{property}/{axis}");
+            }
+            axis++;
         }
     }
 

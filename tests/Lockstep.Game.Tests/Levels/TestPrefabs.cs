@@ -63,6 +63,18 @@ public sealed class TestGlow : Component
     public float duration;
 }
 
+/// <summary>Fails as it starts when told to, as a component given data it cannot use does.</summary>
+public sealed class TestBrittle : Component
+{
+    [LevelField("True to fail as it starts.")]
+    public bool breaks;
+
+    protected override void Start()
+    {
+        if (breaks) throw new InvalidOperationException("the brittle part broke");
+    }
+}
+
 public sealed class TestTimer : Component
 {
     [LevelField("Seconds the timer runs.")]
@@ -107,6 +119,12 @@ public static class TestPrefabs
         {
             var root = scene.CreateObject(name);
             root.AddComponent<TestBeam>();
+            return root;
+        }))
+        .Add(new Prefab("brittle", static (scene, name) =>
+        {
+            var root = scene.CreateObject(name);
+            root.AddComponent<TestBrittle>();
             return root;
         }))
         .Add(new Prefab("lamp", static (scene, name) =>
