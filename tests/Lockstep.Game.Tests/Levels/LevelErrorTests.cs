@@ -135,6 +135,18 @@ public sealed class LevelErrorTests
         Assert.Null(LevelCheck.Run(3, TextWriter.Null, game.Loader));
     }
 
+    [Fact]
+    public void A_wall_too_long_to_draw_is_refused_by_the_check_never_loaded_without_its_look()
+    {
+        using var game = new LevelFixture(prefabs: PrefabRegistry.Game());
+        game.Write(1, LevelFixture.Level("""{ "prefab": "wall", "name": "wall1", "fields": { "size": [400, 2, 0.5] } }"""));
+        var error = new StringWriter();
+
+        Assert.Equal(2, LevelCheck.Run(1, error, game.Loader));
+        Assert.StartsWith("level01.json: ", error.ToString());
+        Assert.Contains("wall1", error.ToString());
+    }
+
     private static readonly string s_longName = new('n', 5140);
 
     private static readonly string s_manyLines = string.Concat(Enumerable.Range(0, 40).Select(i => $"\n    {{ \"prefab\": \"lamp\", \"name\": \"lamp{i}\" }},"));
