@@ -171,8 +171,7 @@ public sealed class LevelValidator
     private static string Quote(JsonElement? value)
     {
         if (value is null) return "nothing";
-        var text = value.Value.GetRawText();
-        return text.Length > 60 ? text[..57] + "..." : text;
+        return LevelLoadException.Short(value.Value.GetRawText());
     }
 
     private static string Names(IEnumerable<string> names)
