@@ -56,6 +56,7 @@ public sealed class CommandLine
             if (!int.TryParse(values[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level)
                 || level < 1 || level > BuildTable.LevelCount)
                 result.AddError($"--record-solution needs a level between 1 and {BuildTable.LevelCount} first, not '{values[0]}'.");
+            else if (FileProblem(values[1], "--record-solution", ".solution") is { } problem) result.AddError(problem);
         });
         _frames.CustomParser = static result => ParseWhole(result, "--frames", 1, int.MaxValue, "at least 1");
         _dataDir.Validators.Add(static result => CheckFolder(result, "--data-dir"));
@@ -74,6 +75,8 @@ public sealed class CommandLine
             if (solutions > 0 && (solutions > 1 || result.GetValue(_level) is not null || result.GetResult(_gallery) is not null))
                 result.AddError("--play-solution and --record-solution choose the level themselves: use one of them, without --level or --gallery.");
             if (headless && result.GetResult(_recordSolution) is not null) result.AddError("--record-solution needs a window; it cannot be used with --headless.");
+            if (result.GetValue(_checkLevels) && (headless || result.GetResult(_level) is not null || result.GetResult(_gallery) is not null || solutions > 0))
+                result.AddError("--check-levels checks every level and exits; it runs without --level, --gallery, --headless or a solution.");
         });
     }
 
@@ -144,13 +147,18 @@ public sealed class CommandLine
     /// <summary>A file the game will write: a name, in a folder that exists, and not itself a folder.</summary>
     private static void CheckFile(OptionResult result, string name, string? extension)
     {
-        var value = result.GetValueOrDefault<string?>();
-        if (PathProblem(value, "a file name") is { } problem) { result.AddError($"{name} {problem}"); return; }
+        if (FileProblem(result.GetValueOrDefault<string?>(), name, extension) is { } problem) result.AddError(problem);
+    }
+
+    private static string? FileProblem(string? value, string name, string? extension)
+    {
+        if (PathProblem(value, "a file name") is { } problem) return $"{name} {problem}";
         var full = Path.GetFullPath(value!);
         var folder = Path.GetDirectoryName(full) ?? "";
-        if (Directory.Exists(full)) result.AddError($"{name} needs a file name, but '{Shown(full)}' is a folder.");
-        else if (!Directory.Exists(folder)) result.AddError($"{name} cannot write '{Shown(full)}': there is no folder '{Shown(folder)}'.");
-        else if (extension is not null && !full.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) result.AddError($"{name} writes {extension} files; '{Shown(value!)}' does not end in {extension}.");
+        if (Directory.Exists(full)) return $"{name} needs a file name, but '{Shown(full)}' is a folder.";
+        if (!Directory.Exists(folder)) return $"{name} cannot write '{Shown(full)}': there is no folder '{Shown(folder)}'.";
+        if (extension is not null && !full.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) return $"{name} writes {extension} files; '{Shown(value!)}' does not end in {extension}.";
+        return null;
     }
 
     private static string? PathProblem(string? value, string what)

@@ -89,6 +89,12 @@ try
         if (options.StateHash) Console.WriteLine(StateHash.Compute(runtime));
         return 0;
     }
+    // Without a display the windowing library fails deep in native code; say so plainly instead.
+    if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+    {
+        Console.Error.WriteLine("Lockstep needs a display for its window, and none is set (DISPLAY, WAYLAND_DISPLAY); run it with --headless --frames N to play without one.");
+        return CommandLine.BadArguments;
+    }
     var frames = options.Frames ?? (options.Screenshot is not null ? 60 : 0);
     var window = new WindowedHost(runtime, new WindowOptions { Frames = frames, ScreenshotPath = options.Screenshot });
     // A script plays through the same scripted devices as headless; the window's own devices stay unread.
