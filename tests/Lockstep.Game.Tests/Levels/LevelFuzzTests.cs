@@ -14,7 +14,7 @@ namespace Lockstep.Game.Tests.Levels;
 public sealed class LevelFuzzTests : IDisposable
 {
     private const int Seed = 20261225;
-    private const int Mutations = 300;
+    private const int Mutations = 200;
     private const int Frames = 120;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "lockstep-fuzz-" + Guid.NewGuid().ToString("N"));

@@ -24,7 +24,7 @@ public sealed class LevelMutator(int seed)
     {
         var root = JsonNode.Parse(level, documentOptions: s_read)!;
         var objects = root["objects"]!.AsArray();
-        var names = objects.Select(o => o!["name"]!.GetValue<string>()).ToList();
+        var names = objects.Select(o => o?["name"] is JsonValue v && v.TryGetValue<string>(out var name) ? name : "girl").ToList();
         // One to three changes, so that faults that need two at once are met too.
         for (var n = _random.Next(1, 4); n > 0; n--)
         {
@@ -35,11 +35,11 @@ public sealed class LevelMutator(int seed)
                     break;
                 case 1:
                     var copy = objects[_random.Next(objects.Count)]!.DeepClone();
-                    if (_random.Next(2) == 0) copy["name"] = copy["name"]!.GetValue<string>() + "Copy" + _random.Next(100);
+                    if (_random.Next(2) == 0 && copy is JsonObject) copy["name"] = copy["name"] + "Copy" + _random.Next(100);
                     objects.Add(copy);
                     break;
                 case 2:
-                    objects[_random.Next(objects.Count)]!["parent"] = Pick(names);
+                    if (objects[_random.Next(objects.Count)] is JsonObject child) child["parent"] = Pick(names);
                     break;
                 default:
                     var nodes = new List<JsonNode>();
