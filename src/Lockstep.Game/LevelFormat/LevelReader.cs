@@ -4,12 +4,15 @@ namespace Lockstep.Game.LevelFormat;
 
 /// <summary>
 /// Reads a level file and checks everything that does not need the objects built: JSON, the schema, unique
-/// names, placements in range, one girl and one boy. What it returns a builder can build; what it rejects it names.
+/// names, one girl and one boy. What it returns a builder can build; what it rejects it names.
 /// </summary>
 public sealed class LevelReader
 {
     public const string GirlPrefab = "girl";
     public const string BoyPrefab = "boy";
+
+    // The schema holds placements to these ranges (so a float never overflows to infinity), and its
+    // validator explains a number outside them.
 
     /// <summary>Farthest a position may lie from its parent along any axis, in units.</summary>
     public const double MaxPosition = 1000;
@@ -51,7 +54,6 @@ public sealed class LevelReader
     {
         using var document = Parse(file, text);
         _validator.Validate(file, document.RootElement);
-        CheckPlacements(file, document.RootElement);
         LevelFile? level;
         try
         {
@@ -102,50 +104,6 @@ public sealed class LevelReader
         return $" near \"{(from > 0 ? "…" : "")}{excerpt}{(to < line.Length ? "…" : "")}\"";
     }
 
-    /// <summary>Positions, turns and scales, of objects and of their parts, are finite and in range.</summary>
-    private static void CheckPlacements(string file, JsonElement root)
-    {
-        if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array) return;
-        var index = 0;
-        foreach (var entry in objects.EnumerateArray())
-        {
-            var name = entry.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "#" + index;
-            var pointer = $"/objects/{index}";
-            CheckPlacement(file, name, entry, pointer, "");
-            if (entry.TryGetProperty("parts", out var parts) && parts.ValueKind == JsonValueKind.Object)
-            {
-                foreach (var part in parts.EnumerateObject())
-                    CheckPlacement(file, name, part.Value, $"{pointer}/parts/{LevelBuilder.Escape(part.Name)}", $"part '{LevelLoadException.Short(part.Name)}': ");
-            }
-            index++;
-        }
-    }
-
-    private static void CheckPlacement(string file, string name, JsonElement entry, string pointer, string owner)
-    {
-        if (entry.ValueKind != JsonValueKind.Object) return;
-        CheckVector(file, name, entry, "position", -MaxPosition, MaxPosition, " units", pointer, owner);
-        CheckVector(file, name, entry, "rotation", -MaxRotation, MaxRotation, " degrees", pointer, owner);
-        CheckVector(file, name, entry, "scale", MinScale, MaxScale, "", pointer, owner);
-    }
-
-    private static void CheckVector(string file, string name, JsonElement entry, string property, double min, double max, string unit, string pointer, string owner)
-    {
-        if (!entry.TryGetProperty(property, out var vector) || vector.ValueKind != JsonValueKind.Array) return;
-        var axis = 0;
-        foreach (var item in vector.EnumerateArray())
-        {
-            // A number too large for a double reads as no number at all; one too large for a float is caught by the range.
-            var fits = item.ValueKind == JsonValueKind.Number && item.TryGetDouble(out var value) && double.IsFinite(value) && value >= min && value <= max;
-            if (!fits)
-            {
-                var raw = LevelLoadException.Short(item.GetRawText());
-                var problem = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{owner}\"{property}\" {"xyz"[Math.Min(axis, 2)]} must be a number from {min:0.##} to {max:0.##}{unit}, not {raw}.");
-                throw new LevelLoadException(file, problem, name, property, $"{pointer}/{property}/{axis}");
-            }
-            axis++;
-        }
-    }
 
     // System.Text.Json appends "LineNumber: … | BytePositionInLine: …" to its message; the line is said once, up front.
     private static string FirstSentences(string message)
