@@ -73,7 +73,7 @@ public sealed class LevelLoader
         if (failure is LevelLoadException refused) throw refused;
         if (failure is not null) throw new LevelLoadException(name, $"the level cannot be built: {failure.Message}", inner: failure);
 
-        errors.Clear();
+        // Creation callbacks ran as the scene was activated; what they logged counts as much as the first frame's.
         try
         {
             scratch.Step();
@@ -99,8 +99,6 @@ public sealed class LevelLoader
     private sealed class FirstError : ILogSink
     {
         public string? Message { get; private set; }
-
-        public void Clear() => Message = null;
 
         public void Write(LogLevel level, string message)
         {

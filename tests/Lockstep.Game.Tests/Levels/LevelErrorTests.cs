@@ -117,12 +117,16 @@ public sealed class LevelErrorTests
     }
 
     [Theory]
-    [InlineData("""{ "prefab": "brittle", "name": "piece1", "fields": { "breaks": true } }""", "piece1 (TestBrittle) failed in Start: the brittle part broke")]
-    [InlineData("""{ "prefab": "brittle", "name": "piece1", "parent": "door1", "fields": { "breaks": true } }""", "door1/piece1 (TestBrittle) failed in Start")]
-    public void Check_runs_the_first_frame_and_refuses_a_level_whose_objects_fail_as_they_start(string brittle, string expected)
+    [InlineData("piece1", null, "Awake", "piece1 (TestBrittle) failed in Awake: the brittle part broke")]
+    [InlineData("piece1", null, "OnEnable", "piece1 (TestBrittle) failed in OnEnable")]
+    [InlineData("piece1", null, "Start", "piece1 (TestBrittle) failed in Start: the brittle part broke")]
+    [InlineData("piece1", null, "Update", "piece1 (TestBrittle) failed in Update")]
+    [InlineData("piece1", "door1", "Start", "door1/piece1 (TestBrittle) failed in Start")]
+    public void Check_runs_the_first_frame_and_refuses_a_level_whose_objects_fail_as_they_start(string name, string? parent, string callback, string expected)
     {
         using var game = new LevelFixture();
-        game.Write(3, LevelFixture.Level(Door, brittle));
+        var hangs = parent is null ? "" : $"\"parent\": \"{parent}\", ";
+        game.Write(3, LevelFixture.Level(Door, $$"""{ "prefab": "brittle", "name": "{{name}}", {{hangs}}"fields": { "breaksIn": "{{callback}}" } }"""));
         var error = new StringWriter();
 
         Assert.Equal(2, LevelCheck.Run(3, error, game.Loader));
@@ -131,7 +135,7 @@ public sealed class LevelErrorTests
         Assert.Contains(expected, message);
         Assert.DoesNotContain('\n', message);
         // The same piece left whole loads.
-        game.Write(3, LevelFixture.Level(Door, brittle.Replace("true", "false")));
+        game.Write(3, LevelFixture.Level(Door, $$"""{ "prefab": "brittle", "name": "{{name}}", {{hangs}}"fields": { "breaksIn": "" } }"""));
         Assert.Null(LevelCheck.Run(3, TextWriter.Null, game.Loader));
     }
 

@@ -63,15 +63,20 @@ public sealed class TestGlow : Component
     public float duration;
 }
 
-/// <summary>Fails as it starts when told to, as a component given data it cannot use does.</summary>
+/// <summary>Fails in the callback it is told to, as a component given data it cannot use does.</summary>
 public sealed class TestBrittle : Component
 {
-    [LevelField("True to fail as it starts.")]
-    public bool breaks;
+    [LevelField("The callback it fails in: Awake, OnEnable, Start or Update; empty for none.")]
+    public string breaksIn = "";
 
-    protected override void Start()
+    protected override void Awake() => BreakIn(nameof(Awake));
+    protected override void OnEnable() => BreakIn(nameof(OnEnable));
+    protected override void Start() => BreakIn(nameof(Start));
+    protected override void Update() => BreakIn(nameof(Update));
+
+    private void BreakIn(string callback)
     {
-        if (breaks) throw new InvalidOperationException("the brittle part broke");
+        if (breaksIn == callback) throw new InvalidOperationException("the brittle part broke");
     }
 }
 
