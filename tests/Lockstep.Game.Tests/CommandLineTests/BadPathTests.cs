@@ -40,6 +40,18 @@ public sealed class BadPathTests
         Assert.DoesNotContain("Wrote", result.Output);
     }
 
+    [Theory]
+    [InlineData("--level", "1")]
+    [InlineData("--gallery", "ui")]
+    public void A_window_without_a_display_is_refused_with_a_clear_message(string option, string value)
+    {
+        var dir = GameProcess.TempDataDir();
+        var result = GameProcess.Run(TimeSpan.FromMinutes(1), new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, option, value, "--data-dir", dir);
+        Assert.True(result.ExitCode == 2, $"exit {result.ExitCode}: {result.Error}");
+        Assert.Contains("Lockstep needs a display for its window", result.Error);
+        Assert.Contains("--headless", result.Error);
+    }
+
     [Fact]
     public void A_screenshot_that_cannot_be_saved_is_no_success()
     {
