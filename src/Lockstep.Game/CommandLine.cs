@@ -33,12 +33,13 @@ public sealed class CommandLine
         AllowMultipleArgumentsPerToken = true,
     };
     private readonly Option<string?> _renderAudio = new("--render-audio") { Description = "Write every synthesised sound and piece of music as WAV into DIR, then exit.", HelpName = "DIR" };
+    private readonly Option<bool> _checkLevels = new("--check-levels") { Description = "Check every level file, print each warning and error, and exit (2 if any file has an error)." };
 
     public CommandLine()
     {
         Root = new RootCommand("Lockstep: guide a girl and a boy through forty puzzles with one set of controls.")
         {
-            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution,
+            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution, _checkLevels,
         };
         _gallery.Validators.Add(static result =>
         {
@@ -55,8 +56,13 @@ public sealed class CommandLine
             if (!int.TryParse(values[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level)
                 || level < 1 || level > BuildTable.LevelCount)
                 result.AddError($"--record-solution needs a level between 1 and {BuildTable.LevelCount} first, not '{values[0]}'.");
+            else if (FileProblem(values[1], "--record-solution", ".solution") is { } problem) result.AddError(problem);
         });
         _frames.CustomParser = static result => ParseWhole(result, "--frames", 1, int.MaxValue, "at least 1");
+        _dataDir.Validators.Add(static result => CheckFolder(result, "--data-dir"));
+        _renderAudio.Validators.Add(static result => CheckFolder(result, "--render-audio"));
+        _writeLevelSchema.Validators.Add(static result => CheckFile(result, "--write-level-schema", null));
+        _screenshot.Validators.Add(static result => CheckFile(result, "--screenshot", ".png"));
         Root.Validators.Add(result =>
         {
             var headless = result.GetValue(_headless);
@@ -69,6 +75,8 @@ public sealed class CommandLine
             if (solutions > 0 && (solutions > 1 || result.GetValue(_level) is not null || result.GetResult(_gallery) is not null))
                 result.AddError("--play-solution and --record-solution choose the level themselves: use one of them, without --level or --gallery.");
             if (headless && result.GetResult(_recordSolution) is not null) result.AddError("--record-solution needs a window; it cannot be used with --headless.");
+            if (result.GetValue(_checkLevels) && (headless || result.GetResult(_level) is not null || result.GetResult(_gallery) is not null || solutions > 0))
+                result.AddError("--check-levels checks every level and exits; it runs without --level, --gallery, --headless or a solution.");
         });
     }
 
@@ -101,6 +109,7 @@ public sealed class CommandLine
             Gallery = result.GetResult(_gallery) is null ? null : result.GetValue(_gallery) ?? Galleries.GalleryCatalog.DefaultName,
             StateHash = result.GetValue(_stateHash),
             RenderAudio = result.GetValue(_renderAudio),
+            CheckLevels = result.GetValue(_checkLevels),
             WriteLevelSchema = result.GetValue(_writeLevelSchema),
             PlaySolution = result.GetValue(_playSolution),
             RecordSolution = Recorded(result) is { } recorded ? int.Parse(recorded[0], System.Globalization.CultureInfo.InvariantCulture) : null,
@@ -125,6 +134,52 @@ public sealed class CommandLine
         }
         return value;
     }
+
+    /// <summary>A folder the game may make: a name, and nothing in the way that is not a folder.</summary>
+    private static void CheckFolder(OptionResult result, string name)
+    {
+        if (PathProblem(result.GetValueOrDefault<string?>(), "a folder") is { } problem) { result.AddError($"{name} {problem}"); return; }
+        var full = Path.GetFullPath(result.GetValueOrDefault<string?>()!);
+        if (File.Exists(full)) result.AddError($"{name} needs a folder, but '{Shown(full)}' is a file.");
+        else if (FirstFileAbove(full) is { } blocker) result.AddError($"{name} cannot make '{Shown(full)}': '{Shown(blocker)}' is a file.");
+    }
+
+    /// <summary>A file the game will write: a name, in a folder that exists, and not itself a folder.</summary>
+    private static void CheckFile(OptionResult result, string name, string? extension)
+    {
+        if (FileProblem(result.GetValueOrDefault<string?>(), name, extension) is { } problem) result.AddError(problem);
+    }
+
+    private static string? FileProblem(string? value, string name, string? extension)
+    {
+        if (PathProblem(value, "a file name") is { } problem) return $"{name} {problem}";
+        var full = Path.GetFullPath(value!);
+        var folder = Path.GetDirectoryName(full) ?? "";
+        if (Directory.Exists(full)) return $"{name} needs a file name, but '{Shown(full)}' is a folder.";
+        if (!Directory.Exists(folder)) return $"{name} cannot write '{Shown(full)}': there is no folder '{Shown(folder)}'.";
+        if (extension is not null && !full.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) return $"{name} writes {extension} files; '{Shown(value!)}' does not end in {extension}.";
+        return null;
+    }
+
+    private static string? PathProblem(string? value, string what)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return $"needs {what}, not an empty name.";
+        if (value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"needs {what} without control characters, not '{Shown(value)}'.";
+        return null;
+    }
+
+    private static string? FirstFileAbove(string folder)
+    {
+        for (var above = Path.GetDirectoryName(folder); !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above)) return above;
+            if (Directory.Exists(above)) return null;
+        }
+        return null;
+    }
+
+    /// <summary>A path as a message repeats it: at most 120 characters, the end kept.</summary>
+    private static string Shown(string path) => path.Length <= 120 ? path : "…" + path[^119..];
 
     private string[]? Recorded(ParseResult result) => result.GetResult(_recordSolution) is null ? null : result.GetValue(_recordSolution);
 

@@ -13,6 +13,9 @@ public sealed record GameOptions
     public string? RenderAudio { get; init; }
     public string? WriteLevelSchema { get; init; }
 
+    /// <summary>Check every level file, report, and exit.</summary>
+    public bool CheckLevels { get; init; }
+
     /// <summary>Level whose solution script drives the game (it also starts in that level).</summary>
     public int? PlaySolution { get; init; }
 

@@ -15,20 +15,37 @@ if (parsed.Options is null) return parsed.ExitCode;
 var options = parsed.Options;
 if (options.RenderAudio is { } audioFolder)
 {
-    ClipExport.WriteAll(Path.GetFullPath(audioFolder), Console.Out);
-    return 0;
+    try
+    {
+        ClipExport.WriteAll(Path.GetFullPath(audioFolder), Console.Out);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The sounds cannot be written to '{audioFolder}': {e.Message}");
+        return CommandLine.BadArguments;
+    }
 }
-
-var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default(HostOptions.DataFolderName));
-var log = new Log();
-try
+if (options.WriteLevelSchema is { } schemaPath)
 {
-    if (options.WriteLevelSchema is { } schemaPath)
+    try
     {
         File.WriteAllText(schemaPath, LevelLoader.Game().Validator.SchemaText);
         Console.WriteLine($"Wrote the level schema to {schemaPath}.");
         return 0;
     }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The level schema cannot be written to '{schemaPath}': {e.Message}");
+        return CommandLine.BadArguments;
+    }
+}
+if (options.CheckLevels) return LevelCheck.RunAll(Console.Out);
+
+var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default(HostOptions.DataFolderName));
+var log = new Log();
+try
+{
     // A bad level file is reported before any window opens; the checked loader then serves the run.
     LevelLoader? levels = null;
     var startLevel = options.Level ?? options.PlaySolution ?? options.RecordSolution;
@@ -72,13 +89,26 @@ try
         if (options.StateHash) Console.WriteLine(StateHash.Compute(runtime));
         return 0;
     }
+    // Without a display the windowing library fails deep in native code; say so plainly instead.
+    if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+    {
+        Console.Error.WriteLine("Lockstep needs a display for its window, and none is set (DISPLAY, WAYLAND_DISPLAY); run it with --headless --frames N to play without one.");
+        return CommandLine.BadArguments;
+    }
     var frames = options.Frames ?? (options.Screenshot is not null ? 60 : 0);
     var window = new WindowedHost(runtime, HostOptions.Window(frames, options.Screenshot));
     // A script plays through the same scripted devices as headless; the window's own devices stay unread.
     if (playback is not null) window.WindowOpened += _ => runtime.Input.UseBackend(runtime.Input.Script);
     if (playback is not null) SolutionWatch.Show(runtime, playback);
+    var shotBefore = options.Screenshot is { } shot && File.Exists(shot) ? File.GetLastWriteTimeUtc(shot) : (DateTime?)null;
     var exitCode = window.Run();
     if (playback?.Failure is not null) exitCode = 2;
+    // The window logs a screenshot it could not save; the run must not then report success.
+    if (exitCode == 0 && options.Screenshot is { } screenshot && (!File.Exists(screenshot) || File.GetLastWriteTimeUtc(screenshot) == shotBefore))
+    {
+        Console.Error.WriteLine($"The screenshot was not saved to '{screenshot}'.");
+        exitCode = CommandLine.BadArguments;
+    }
     if (recording is not null && options.RecordSolutionFile is { } recordPath)
     {
         SolutionFiles.Save(recording, recordPath, options.RecordSolution!.Value, StateHash.Compute(runtime));

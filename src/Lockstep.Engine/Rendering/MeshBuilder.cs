@@ -34,6 +34,16 @@ public sealed partial class MeshBuilder
 
     public int VertexCount => _positions.Count / 3;
 
+    /// <summary>Vertices of one <see cref="Box"/>.</summary>
+    public const int BoxVertices = 24;
+
+    /// <summary>Vertices of one <see cref="RoundedBox"/> with a bevel of <paramref name="bevelSegments"/> steps (a box's when its bevel is nil).</summary>
+    public static int RoundedBoxVertices(int bevelSegments)
+    {
+        var side = 2 * Math.Max(1, bevelSegments) + 2;
+        return 6 * side * side;
+    }
+
     /// <summary>A box of <paramref name="size"/> with hard edges and flat faces.</summary>
     public MeshBuilder Box(Vector3 center, Vector3 size)
     {
@@ -58,7 +68,8 @@ public sealed partial class MeshBuilder
     public MeshBuilder RoundedBox(Vector3 center, Vector3 size, float bevel, int bevelSegments = 3)
     {
         var h = size * 0.5f;
-        var r = Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.98f);
+        // A side of nil or below has no room for a bevel (and must not turn the clamp's bounds round).
+        var r = Math.Clamp(bevel, 0f, MathF.Max(0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.98f));
         if (r <= 1e-5f) return Box(center, size);
         _center = center;
         var k = Math.Max(1, bevelSegments);
@@ -193,6 +204,9 @@ public sealed partial class MeshBuilder
     /// <summary>Adds a vertex given in the primitive's own space; returns its index.</summary>
     private int Vertex(Vector3 local, Vector3 normal)
     {
+        // Past the limit the 16-bit indices would wrap round; stop at once rather than build a mesh of wrong triangles.
+        if (VertexCount >= MeshData.MaxVertices)
+            throw new InvalidOperationException($"A mesh holds at most {MeshData.MaxVertices} vertices and this model needs more; split it or make it smaller.");
         var p = _center + Vector3.Transform(local, Rotation);
         var n = Vector3.Normalize(Vector3.Transform(normal, Rotation));
         _positions.Add(p.X); _positions.Add(p.Y); _positions.Add(p.Z);

@@ -9,8 +9,10 @@ namespace Lockstep.Engine.Storage;
 /// </summary>
 /// <remarks>
 /// Values keep their SQLite type (INTEGER or REAL), so no number is ever formatted as text and the process
-/// culture cannot change them. A file that cannot be opened or read is moved aside and a fresh one started.
-/// A write that fails is logged once; the value stays in memory for the rest of the run.
+/// culture cannot change them. A file that can be read but not written (a read-only folder or file) is read
+/// and kept: the run starts with its values and says once that nothing will be saved. A file that cannot be
+/// read is moved aside and a fresh one started. A write that fails is logged once; the value stays in memory
+/// for the rest of the run.
 /// </remarks>
 public sealed class SqliteStore : IKeyValueStore
 {
@@ -18,6 +20,7 @@ public sealed class SqliteStore : IKeyValueStore
     private readonly Log _log;
     private SqliteConnection? _connection;
     private bool _hasReportedWriteFailure;
+    private bool _isReadOnly;
 
     private SqliteStore(string path, Log log)
     {
@@ -26,6 +29,9 @@ public sealed class SqliteStore : IKeyValueStore
     }
 
     public string Path { get; }
+
+    /// <summary>True when the file could only be read: its values are in memory, and changes last only this run.</summary>
+    public bool IsReadOnly => _isReadOnly;
 
     /// <summary>Opens (or creates) the store at <paramref name="path"/>, moving a corrupt file aside.</summary>
     public static SqliteStore Open(string path, Log log)
@@ -38,6 +44,12 @@ public sealed class SqliteStore : IKeyValueStore
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             store.Close();
+            store._values.Clear();
+            if (store.TryReadOnly())
+            {
+                log.Warning($"The saved settings at '{path}' can be read but not written ({e.Message}); they are kept for this run, but nothing will be saved.");
+                return store;
+            }
             var aside = MoveAside(path);
             log.Warning(aside is null
                 ? $"The saved settings at '{path}' could not be opened ({e.Message}); starting with fresh settings in memory."
@@ -90,7 +102,46 @@ public sealed class SqliteStore : IKeyValueStore
         Execute("PRAGMA journal_mode=WAL");
         Execute("PRAGMA synchronous=FULL");
         Execute("CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY NOT NULL, value)");
-        using var check = _connection.CreateCommand();
+        ReadAll();
+    }
+
+    /// <summary>
+    /// Reads an existing file that cannot be written. A file in WAL mode needs its shared-memory file beside it
+    /// even to be read; in a folder where that cannot be made, it is read as unchanging.
+    /// </summary>
+    private bool TryReadOnly()
+    {
+        if (!File.Exists(Path)) return false;
+        var full = System.IO.Path.GetFullPath(Path);
+        var sources = new[]
+        {
+            new SqliteConnectionStringBuilder { DataSource = full, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 }.ToString(),
+            new SqliteConnectionStringBuilder { DataSource = "file:" + Uri.EscapeDataString(full).Replace("%2F", "/") + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(),
+        };
+        foreach (var source in sources)
+        {
+            try
+            {
+                _connection = new SqliteConnection(source);
+                _connection.Open();
+                ReadAll();
+                _connection.Dispose();
+                _connection = null;
+                _isReadOnly = true;
+                return true;
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Close();
+                _values.Clear();
+            }
+        }
+        return false;
+    }
+
+    private void ReadAll()
+    {
+        using var check = _connection!.CreateCommand();
         check.CommandText = "PRAGMA quick_check";
         var verdict = check.ExecuteScalar() as string;
         if (verdict != "ok") throw new InvalidOperationException($"integrity check says '{verdict}'");

@@ -6,10 +6,10 @@ namespace Lockstep.Game.Level;
 /// </summary>
 public static class SaveKeys
 {
-    /// <summary>Integer: the highest level number that can be entered (1 once level select has opened).</summary>
+    /// <summary>Integer: the highest level number that can be entered (1 once level select has opened); read it through <see cref="Progress.UnlockedLevels"/>.</summary>
     public const string UnlockedLevels = "unlockedLevels";
 
-    /// <summary>Integer 0..3: the best stars of a level, by level number.</summary>
+    /// <summary>Integer 0..3: the best stars of a level, by level number; read it through <see cref="Progress.StarsOf"/>.</summary>
     public static string StarsOfLevel(int level) => "numberOfStars" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Integer 0..3: the chosen language.</summary>

@@ -33,7 +33,7 @@ public sealed class LevelLoadFailure
         if (!BuildTable.IsLevelScene(index)) return;
         PendingMessage = error is LevelLoadException
             ? error.Message
-            : $"Level {BuildTable.LevelOfScene(index)} could not be built: {error.Message}";
+            : $"Level {BuildTable.LevelOfScene(index)} could not be built: {LevelLoadException.OneLine(error.Message, LevelLoadException.LongestProblem)}";
         _runtime.Scenes.Load(BuildTable.LevelSelect);
     }
 }

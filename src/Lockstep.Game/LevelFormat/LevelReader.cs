@@ -11,6 +11,18 @@ public sealed class LevelReader
     public const string GirlPrefab = "girl";
     public const string BoyPrefab = "boy";
 
+    // The schema holds placements to these ranges (so a float never overflows to infinity), and its
+    // validator explains a number outside them.
+
+    /// <summary>Farthest a position may lie from its parent along any axis, in units.</summary>
+    public const double MaxPosition = 1000;
+
+    /// <summary>Largest turn about one axis, in degrees either way.</summary>
+    public const double MaxRotation = 360;
+
+    /// <summary>Smallest and largest scale factor along an axis.</summary>
+    public const double MinScale = 0.01, MaxScale = 100;
+
     private static readonly JsonDocumentOptions s_documentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -42,8 +54,16 @@ public sealed class LevelReader
     {
         using var document = Parse(file, text);
         _validator.Validate(file, document.RootElement);
-        var level = document.RootElement.Deserialize(LevelJsonContext.Default.LevelFile)
-            ?? throw new LevelLoadException(file, "the file holds no level.");
+        LevelFile? level;
+        try
+        {
+            level = document.RootElement.Deserialize(LevelJsonContext.Default.LevelFile);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            throw new LevelLoadException(file, $"the file does not read as a level: {e.Message}", inner: e);
+        }
+        if (level is null) throw new LevelLoadException(file, "the file holds no level.");
         CheckNames(file, level);
         CheckCharacters(file, level);
         return level;
@@ -59,9 +79,31 @@ public sealed class LevelReader
         {
             var line = (e.LineNumber ?? 0) + 1;
             var column = (e.BytePositionInLine ?? 0) + 1;
-            throw new LevelLoadException(file, $"the file is not valid JSON at line {line}, column {column}: {FirstSentences(e.Message)}", jsonPath: e.Path, inner: e);
+            var near = Excerpt(text, e.LineNumber ?? 0, e.BytePositionInLine ?? 0);
+            throw new LevelLoadException(file, $"the file is not valid JSON at line {line}, column {column}{near}: {FirstSentences(e.Message)}", jsonPath: e.Path, inner: e);
         }
     }
+
+    // A few characters either side of the fault, enough to find it in an editor; never the rest of the file.
+    private static string Excerpt(string text, long lineNumber, long position)
+    {
+        var start = 0;
+        for (long n = 0; n < lineNumber && start >= 0; n++)
+        {
+            start = text.IndexOf('\n', start);
+            if (start >= 0) start++;
+        }
+        if (start < 0 || start >= text.Length) return "";
+        var end = text.IndexOf('\n', start);
+        var line = text.AsSpan(start, (end < 0 ? text.Length : end) - start).TrimEnd('\r');
+        var at = (int)Math.Clamp(position, 0, line.Length);
+        var from = Math.Max(0, at - 20);
+        var to = Math.Min(line.Length, at + 20);
+        var excerpt = line[from..to].ToString().Trim();
+        if (excerpt.Length == 0) return "";
+        return $" near \"{(from > 0 ? "…" : "")}{excerpt}{(to < line.Length ? "…" : "")}\"";
+    }
+
 
     // System.Text.Json appends "LineNumber: … | BytePositionInLine: …" to its message; the line is said once, up front.
     private static string FirstSentences(string message)

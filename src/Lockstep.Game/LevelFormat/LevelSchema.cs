@@ -15,9 +15,9 @@ public static class LevelSchema
     {
         var placement = new Func<JsonObject>(static () => new JsonObject
         {
-            ["position"] = Ref("vector3", "[x, y, z] in units, relative to the parent; replaces the prefab's own."),
-            ["rotation"] = Ref("vector3", "Euler angles in degrees [x, y, z], applied Z, then X, then Y."),
-            ["scale"] = Ref("vector3", "[x, y, z] scale factors."),
+            ["position"] = Ref("position", "[x, y, z] in units, relative to the parent; replaces the prefab's own."),
+            ["rotation"] = Ref("rotation", "Euler angles in degrees [x, y, z], applied Z, then X, then Y."),
+            ["scale"] = Ref("scale", "[x, y, z] scale factors."),
             ["active"] = new JsonObject { ["type"] = "boolean", ["description"] = "False to start hidden." },
         });
 
@@ -62,6 +62,9 @@ public static class LevelSchema
         {
             ["vector2"] = Vector(2),
             ["vector3"] = Vector(3),
+            ["position"] = Placement(-LevelReader.MaxPosition, LevelReader.MaxPosition),
+            ["rotation"] = Placement(-LevelReader.MaxRotation, LevelReader.MaxRotation),
+            ["scale"] = Placement(LevelReader.MinScale, LevelReader.MaxScale),
             ["reference"] = new JsonObject
             {
                 ["description"] = "An object's name, or the path of a part of one (\"door1/leafLeft\"); null for none.",
@@ -125,6 +128,14 @@ public static class LevelSchema
         var expects = field.Shape.Describe();
         if (field.Shape.Description is not { } description) return $"{field.Component}: {expects}.";
         return $"{field.Component}: {description.TrimEnd('.')}. {char.ToUpperInvariant(expects[0])}{expects[1..]}.";
+    }
+
+    /// <summary>A placement's three numbers, each in the range the loader allows.</summary>
+    private static JsonObject Placement(double min, double max)
+    {
+        var vector = Vector(3);
+        vector["items"] = new JsonObject { ["type"] = "number", ["minimum"] = min, ["maximum"] = max };
+        return vector;
     }
 
     private static JsonObject Ref(string name, string description) => new() { ["$ref"] = "#/$defs/" + name, ["description"] = description };

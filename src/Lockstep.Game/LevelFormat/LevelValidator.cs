@@ -110,9 +110,11 @@ public sealed class LevelValidator
                 return new LevelLoadException(file, $"part '{partPath}' has no property '{partProperty}'; a part has: {string.Join(", ", s_partProperties)}.", objectName, jsonPath: pointer);
             if (partProperty == "fields" && segments.Length >= 6)
                 return FieldProblem(file, objectName, $"{shape.Name}/{partPath}", part.Fields, segments[5..], value, pointer);
-            return new LevelLoadException(file, $"part '{partPath}': {PlacementProblem(partProperty, value, libraryMessage)}", objectName, partProperty, pointer);
+            var axis = segments.Length == 6 && int.TryParse(segments[5], out var partAxis) ? partAxis : -1;
+            return new LevelLoadException(file, $"part '{partPath}': {PlacementProblem(partProperty, axis, value, libraryMessage)}", objectName, partProperty, pointer);
         }
-        return new LevelLoadException(file, PlacementProblem(property, value, libraryMessage), objectName, property, pointer);
+        var item = segments.Length == 4 && int.TryParse(segments[3], out var objectAxis) ? objectAxis : -1;
+        return new LevelLoadException(file, PlacementProblem(property, item, value, libraryMessage), objectName, property, pointer);
     }
 
     private static readonly string[] s_levelProperties = ["$schema", "objects"];
@@ -143,14 +145,30 @@ public sealed class LevelValidator
         return new LevelLoadException(file, $"{name}: expects {slot.Shape.Describe()}, not {Quote(value)}.", objectName, key, pointer);
     }
 
-    private static string PlacementProblem(string property, JsonElement? value, string libraryMessage) => property switch
+    /// <param name="axis">The item of a placement that is out of range, or -1 when the placement as a whole is wrong.</param>
+    private static string PlacementProblem(string property, int axis, JsonElement? value, string libraryMessage) => property switch
     {
+        "position" or "rotation" or "scale" when axis >= 0 => RangeProblem(property, axis, Quote(value)),
         "position" or "rotation" or "scale" => $"\"{property}\" expects three numbers [x, y, z], not {Quote(value)}.",
         "active" => $"\"active\" expects true or false, not {Quote(value)}.",
         "name" => $"\"name\" expects a name without '/', not {Quote(value)}.",
         "parent" => $"\"parent\" expects an object's name or path, not {Quote(value)}.",
         "fields" or "parts" => $"\"{property}\" expects a JSON object, not {Quote(value)}.",
         _ => libraryMessage,
+    };
+
+    /// <summary>What is wrong with item <paramref name="axis"/> of a placement that reads <paramref name="raw"/>.</summary>
+    private static string RangeProblem(string property, int axis, string raw)
+    {
+        var (min, max, unit) = RangeOf(property);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"\"{property}\" {"xyz"[Math.Min(axis, 2)]} must be a number from {min:0.##} to {max:0.##}{unit}, not {raw}.");
+    }
+
+    private static (double Min, double Max, string Unit) RangeOf(string property) => property switch
+    {
+        "position" => (-LevelReader.MaxPosition, LevelReader.MaxPosition, " units"),
+        "rotation" => (-LevelReader.MaxRotation, LevelReader.MaxRotation, " degrees"),
+        _ => (LevelReader.MinScale, LevelReader.MaxScale, ""),
     };
 
     private static string? StringProperty(JsonElement? element, string name) =>
@@ -171,8 +189,7 @@ public sealed class LevelValidator
     private static string Quote(JsonElement? value)
     {
         if (value is null) return "nothing";
-        var text = value.Value.GetRawText();
-        return text.Length > 60 ? text[..57] + "..." : text;
+        return LevelLoadException.Short(value.Value.GetRawText());
     }
 
     private static string Names(IEnumerable<string> names)

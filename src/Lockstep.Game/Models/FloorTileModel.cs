@@ -18,11 +18,16 @@ public static class FloorTileModel
 
     private const float TileThickness = 0.09f;
 
+    /// <summary>Most tiles along one side of a floor (each piece is a draw of its own).</summary>
+    public const int MaxSideTiles = 1000;
+
     private static readonly Colour s_light = Palette.FloorLight.Colour;
     private static readonly Colour s_dark = Palette.FloorDark.Colour;
 
     public static void Build(GameObject root, Vector3 size, bool startsDark = false)
     {
+        if (!(MathF.Round(size.X) <= MaxSideTiles && MathF.Round(size.Z) <= MaxSideTiles))
+            throw new InvalidDataException($"a floor {size.X:0.##} by {size.Z:0.##} units has more tiles than a level can draw; a floor is at most {MaxSideTiles} units a side.");
         var columns = Math.Max(1, (int)MathF.Round(size.X));
         var rows = Math.Max(1, (int)MathF.Round(size.Z));
         var tile = new Vector3(size.X / columns, size.Y, size.Z / rows);

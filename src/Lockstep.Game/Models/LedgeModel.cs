@@ -22,16 +22,24 @@ public static class LedgeModel
         ModelPart.Piece(root, "ledge", mesh, ModelPalette.PaintedMatt);
     }
 
+    /// <summary>The thinnest side a ledge is drawn with; a level's size of nil or below is drawn this thin.</summary>
+    public const float MinSide = 0.05f;
+
     private static MeshData BuildLedge(Vector3 size)
     {
+        size = Vector3.Max(size, new Vector3(MinSide));
         var lip = MathF.Min(0.12f, size.Y / 3f);
         var body = size.Y - lip / 2f;
         var b = new MeshBuilder { Colour = Palette.Wall.Colour };
-        b.RoundedBox(new Vector3(0f, -size.Y + body / 2f, 0f), new Vector3(size.X - 0.02f, body, size.Z - 0.02f), 0.08f, 2);
+        b.RoundedBox(new Vector3(0f, -size.Y + body / 2f, 0f), Inset(size.X, body, size.Z, 0.02f), 0.08f, 2);
         b.Colour = s_lip;
         b.RoundedBox(new Vector3(0f, -lip / 2f, 0f), new Vector3(size.X + 0.02f, lip, size.Z + 0.02f), MathF.Min(0.05f, lip / 3f), 2);
         b.Colour = Palette.WallTop.Colour;
-        b.RoundedBox(new Vector3(0f, -0.025f, 0f), new Vector3(size.X - 0.1f, 0.06f, size.Z - 0.1f), 0.025f, 2);
+        b.RoundedBox(new Vector3(0f, -0.025f, 0f), Inset(size.X, 0.06f, size.Z, 0.1f), 0.025f, 2);
         return b.Build("ledge");
     }
+
+    // A narrow ledge keeps a sliver of each inner piece rather than turning it inside out.
+    private static Vector3 Inset(float width, float height, float depth, float by) =>
+        new(MathF.Max(width - by, width / 2f), height, MathF.Max(depth - by, depth / 2f));
 }

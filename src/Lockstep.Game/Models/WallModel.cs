@@ -16,6 +16,9 @@ public static class WallModel
 
     private const float CapHeight = 0.16f;
 
+    /// <summary>The longest wall one mesh can hold: its core, one rounded block a unit and its cap.</summary>
+    public static readonly int MaxLength = (MeshData.MaxVertices - MeshBuilder.BoxVertices) / MeshBuilder.RoundedBoxVertices(2) - 1;
+
     public static void Build(GameObject root, Vector3 size)
     {
         var mesh = MeshCache.Get("wall", size, 0, 0, static key => BuildWall(key.size));
@@ -26,6 +29,9 @@ public static class WallModel
     {
         var alongX = size.X >= size.Z;
         var length = alongX ? size.X : size.Z;
+        // Counted before any block is laid: a longer wall is refused whole, never drawn in part.
+        if (!(MathF.Round(length) <= MaxLength))
+            throw new InvalidDataException($"a wall {length:0.##} units long needs more vertices than one mesh holds ({MeshData.MaxVertices}); a wall is at most {MaxLength} units long.");
         var count = Math.Max(1, (int)MathF.Round(length));
         var cap = MathF.Min(CapHeight, size.Y / 3f);
         var body = size.Y - cap;

@@ -113,6 +113,32 @@ public sealed class MeshBuilderTests
         Assert.Equal(2.5f, mesh.BoundsMax.Y, 4);
     }
 
+    [Fact]
+    public void A_model_past_the_vertex_limit_stops_at_the_limit_instead_of_growing_on()
+    {
+        var builder = new MeshBuilder();
+        var blocks = 0;
+        var error = Assert.Throws<InvalidOperationException>(() =>
+        {
+            // Far more blocks than fit: the builder stops at the first vertex past the limit.
+            for (; blocks < 1_000_000; blocks++) builder.RoundedBox(new Vector3(blocks, 0f, 0f), Vector3.One, 0.08f, 2);
+        });
+        Assert.Contains("at most 65535 vertices", error.Message);
+        Assert.Equal(MeshData.MaxVertices, builder.VertexCount);
+        Assert.Equal(MeshData.MaxVertices / MeshBuilder.RoundedBoxVertices(2), blocks);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-0.05f, 1f, 1f)]
+    [InlineData(-2f, -2f, -2f)]
+    public void A_rounded_box_of_nil_or_negative_size_builds_without_a_bevel(float x, float y, float z)
+    {
+        var mesh = new MeshBuilder().RoundedBox(Vector3.Zero, new Vector3(x, y, z), 0.08f, 2).Build("flat");
+        Assert.Equal(MeshBuilder.BoxVertices, mesh.VertexCount);
+        for (var v = 0; v < mesh.VertexCount; v++) Assert.True(float.IsFinite(mesh.Position(v).Length()));
+    }
+
     private static long Key(Vector3 p)
     {
         static long Q(float v) => (long)MathF.Round(v * 1e4f) & 0x1FFFFF;

@@ -123,6 +123,84 @@ public sealed class StoreTests : IDisposable
         Assert.Single(_captured.Lines, l => l.Message.Contains("Saving settings"));
     }
 
+    [Fact]
+    public void A_file_that_can_only_be_read_keeps_its_values_and_says_once_that_nothing_will_be_saved()
+    {
+        if (OperatingSystem.IsLinux()) KeepsValuesReadOnly();
+        else Assert.Skip("Needs Linux to hold a folder read-only for the store.");
+    }
+
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private void KeepsValuesReadOnly()
+    {
+        using (var store = SqliteStore.Open(DbPath, _log))
+        {
+            store.SetInt("unlockedLevels", 6);
+            store.SetFloat("music", 0.25f);
+        }
+        File.SetUnixFileMode(DbPath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        try
+        {
+            AsUnprivilegedUser(() =>
+            {
+                using var store = SqliteStore.Open(DbPath, _log);
+                Assert.True(store.IsReadOnly);
+                Assert.Equal(6, store.GetInt("unlockedLevels"));
+                Assert.Equal(0.25f, store.GetFloat("music"));
+                // A change lasts the run, silently: the player was told once.
+                store.SetInt("unlockedLevels", 7);
+                store.SetInt("unlockedLevels", 8);
+                Assert.Equal(8, store.GetInt("unlockedLevels"));
+            });
+        }
+        finally
+        {
+            File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        var warning = Assert.Single(_captured.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Contains("nothing will be saved", warning.Message);
+        Assert.Equal(["settings.db"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        using var reopened = SqliteStore.Open(DbPath, _log);
+        Assert.Equal(6, reopened.GetInt("unlockedLevels"));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on a thread that files treat as an ordinary user, so that a read-only folder
+    /// is read-only even when the tests run as root (which may write anywhere): the file system user of one Linux
+    /// thread is set to "nobody" and dies with the thread.
+    /// </summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static void AsUnprivilegedUser(Action action)
+    {
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                if (NativeUser.geteuid() == 0) NativeUser.setfsuid(65534);
+                action();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+    }
+
+    private static class NativeUser
+    {
+        [System.Runtime.InteropServices.DllImport("libc")]
+        public static extern uint geteuid();
+
+        [System.Runtime.InteropServices.DllImport("libc")]
+        public static extern int setfsuid(uint fsuid);
+    }
+
     public void Dispose()
     {
         SqliteConnection.ClearAllPools();

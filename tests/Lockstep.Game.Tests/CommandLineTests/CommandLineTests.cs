@@ -18,6 +18,10 @@ public sealed class CommandLineTests
     [InlineData("--record-solution 1", "--record-solution")]
     [InlineData("--record-solution 0 out.solution", "a level between 1 and 40")]
     [InlineData("--headless --record-solution 1 out.solution", "needs a window")]
+    [InlineData("--record-solution 1 notes.txt", "writes .solution files")]
+    [InlineData("--record-solution 1 /nonexistent-folder/out.solution", "there is no folder '/nonexistent-folder'")]
+    [InlineData("--check-levels --level 3", "--check-levels checks every level and exits")]
+    [InlineData("--check-levels --headless --frames 3", "--check-levels checks every level and exits")]
     public void A_bad_argument_says_what_is_wrong_shows_the_usage_and_exits_with_code_2(string arguments, string complaint)
     {
         var error = new StringWriter();

@@ -48,6 +48,14 @@ public sealed class LevelErrorTests
         { "no characters", """{ "objects": [] }""", ["no girl"] },
         { "two girls", LevelFixture.Level("""{ "prefab": "girl", "name": "girl2" }"""), ["object 'girl2'", "field 'prefab'", "second girl besides 'girl'"] },
         { "missing parent", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "parent": "nowhere" }"""), ["object 'lamp1'", "field 'parent'", "/objects/2/parent", "no object 'nowhere'"] },
+        { "position past the level's reach", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "position": [0, 1500, 0] }"""), ["object 'lamp1'", "field 'position'", "/objects/2/position/1", "\"position\" y must be a number from -1000 to 1000 units", "1500"] },
+        { "position that reads as infinity", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "position": [1e308, 0, 0] }"""), ["object 'lamp1'", "field 'position'", "/objects/2/position/0", "not 1e308"] },
+        { "position beyond any number", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "position": [0, 0, -1e400] }"""), ["field 'position'", "/objects/2/position/2", "not -1e400"] },
+        { "rotation far past a turn", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "rotation": [0, 1e30, 0] }"""), ["field 'rotation'", "/objects/2/rotation/1", "from -360 to 360 degrees"] },
+        { "scale of zero", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "scale": [1, 0, 1] }"""), ["field 'scale'", "/objects/2/scale/1", "from 0.01 to 100, not 0"] },
+        { "huge scale", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "scale": [1e30, 1, 1] }"""), ["field 'scale'", "/objects/2/scale/0", "not 1e30"] },
+        { "mirroring scale", LevelFixture.Level("""{ "prefab": "lamp", "name": "lamp1", "scale": [-1, 1, 1] }"""), ["field 'scale'", "not -1"] },
+        { "part placed at infinity", LevelFixture.Level("""{ "prefab": "slidingDoor", "name": "door1", "parts": { "leafLeft": { "position": [0, 1e308, 0] } } }"""), ["object 'door1'", "field 'position'", "/objects/2/parts/leafLeft/position/1", "part 'leafLeft': \"position\" y"] },
         { "parent loop", LevelFixture.Level("""{ "prefab": "lamp", "name": "a", "parent": "b" }""", """{ "prefab": "lamp", "name": "b", "parent": "a" }"""), ["field 'parent'", "its own ancestor"] },
     };
 
@@ -97,7 +105,81 @@ public sealed class LevelErrorTests
         Assert.Equal(2, LevelCheck.Run(5, error, game.Loader));
         Assert.Contains("level05.json: object 'button1', field '_object'", error.ToString());
         Assert.Null(LevelCheck.Run(6, TextWriter.Null, game.Loader));
-        Assert.Null(LevelCheck.Run(7, TextWriter.Null, game.Loader));
+    }
+
+    [Fact]
+    public void Check_of_a_level_without_a_file_says_it_is_not_made_yet_and_exits_with_code_2()
+    {
+        using var game = new LevelFixture();
+        var error = new StringWriter();
+        Assert.Equal(2, LevelCheck.Run(9, error, game.Loader));
+        Assert.Equal("level 9 is not made yet", error.ToString().Trim());
+    }
+
+    [Theory]
+    [InlineData("piece1", null, "Awake", "piece1 (TestBrittle) failed in Awake: the brittle part broke")]
+    [InlineData("piece1", null, "OnEnable", "piece1 (TestBrittle) failed in OnEnable")]
+    [InlineData("piece1", null, "Start", "piece1 (TestBrittle) failed in Start: the brittle part broke")]
+    [InlineData("piece1", null, "Update", "piece1 (TestBrittle) failed in Update")]
+    [InlineData("piece1", "door1", "Start", "door1/piece1 (TestBrittle) failed in Start")]
+    public void Check_runs_the_first_frame_and_refuses_a_level_whose_objects_fail_as_they_start(string name, string? parent, string callback, string expected)
+    {
+        using var game = new LevelFixture();
+        var hangs = parent is null ? "" : $"\"parent\": \"{parent}\", ";
+        game.Write(3, LevelFixture.Level(Door, $$"""{ "prefab": "brittle", "name": "{{name}}", {{hangs}}"fields": { "breaksIn": "{{callback}}" } }"""));
+        var error = new StringWriter();
+
+        Assert.Equal(2, LevelCheck.Run(3, error, game.Loader));
+        var message = error.ToString().TrimEnd();
+        Assert.StartsWith("level03.json: the level fails in its first frame: ", message);
+        Assert.Contains(expected, message);
+        Assert.DoesNotContain('\n', message);
+        // The same piece left whole loads.
+        game.Write(3, LevelFixture.Level(Door, $$"""{ "prefab": "brittle", "name": "{{name}}", {{hangs}}"fields": { "breaksIn": "" } }"""));
+        Assert.Null(LevelCheck.Run(3, TextWriter.Null, game.Loader));
+    }
+
+    [Fact]
+    public void A_wall_too_long_to_draw_is_refused_by_the_check_never_loaded_without_its_look()
+    {
+        using var game = new LevelFixture(prefabs: PrefabRegistry.Game());
+        game.Write(1, LevelFixture.Level("""{ "prefab": "wall", "name": "wall1", "fields": { "size": [400, 2, 0.5] } }"""));
+        var error = new StringWriter();
+
+        Assert.Equal(2, LevelCheck.Run(1, error, game.Loader));
+        Assert.StartsWith("level01.json: ", error.ToString());
+        Assert.Contains("wall1", error.ToString());
+    }
+
+    private static readonly string s_longName = new('n', 5140);
+
+    private static readonly string s_manyLines = string.Concat(Enumerable.Range(0, 40).Select(i => $"\n    {{ \"prefab\": \"lamp\", \"name\": \"lamp{i}\" }},"));
+
+    public static TheoryData<string, string, string> LongRefusals => new()
+    {
+        { "a long name taken twice", LevelFixture.Level($$"""{ "prefab": "lamp", "name": "{{s_longName}}" }""", $$"""{ "prefab": "lamp", "name": "{{s_longName}}" }"""), "already taken" },
+        { "a long unknown field", LevelFixture.Level($$"""{ "prefab": "lamp", "name": "lamp1", "fields": { "{{s_longName}}": 1 } }"""), "has no field" },
+        { "a long missing parent", LevelFixture.Level($$"""{ "prefab": "lamp", "name": "lamp1", "parent": "{{s_longName}}" }"""), "no object" },
+        { "a long missing reference", LevelFixture.Level($$"""{ "prefab": "floorButton", "name": "button1", "fields": { "_object": "{{s_longName}}" } }"""), "no object" },
+        { "a syntax error before many lines", "{ \"objects\": [ { \"prefab\": \"girl\" \"name\": \"girl\" }," + s_manyLines + "\n] }", "not valid JSON at line 1, column" },
+        { "an unclosed string", "{ \"objects\": [ { \"prefab\": \"girl, \"name\": \"" + s_longName + s_manyLines, "not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongRefusals))]
+    public void A_refusal_is_one_short_line_with_long_names_cut(string kind, string json, string expected)
+    {
+        using var game = new LevelFixture();
+        game.Write(1, json);
+        var error = new StringWriter();
+
+        Assert.Equal(2, LevelCheck.Run(1, error, game.Loader));
+        var message = error.ToString().TrimEnd();
+        Assert.True(message.StartsWith("level01.json: ", StringComparison.Ordinal) && message.Contains(expected, StringComparison.Ordinal), $"{kind}: {message}");
+        Assert.DoesNotContain('\n', message);
+        Assert.True(message.Length < 600, $"{kind}: {message.Length} characters: {message}");
+        Assert.DoesNotContain(new string('n', LevelLoadException.LongestName + 1), message);
+        Assert.DoesNotContain("lamp39", message);
     }
 
     [Theory]

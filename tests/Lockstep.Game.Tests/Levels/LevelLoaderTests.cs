@@ -99,7 +99,7 @@ public sealed class LevelLoaderTests
     }
 
     [Fact]
-    public void Components_of_a_loaded_level_wake_only_when_the_scene_runs_and_a_check_wakes_none()
+    public void Components_of_a_loaded_level_wake_only_when_the_scene_runs_and_a_check_plays_apart_from_the_game()
     {
         using var game = new LevelFixture();
         game.Write(2, LevelFixture.Level("""{ "prefab": "floorButton", "name": "button1" }"""));

@@ -63,6 +63,23 @@ public sealed class TestGlow : Component
     public float duration;
 }
 
+/// <summary>Fails in the callback it is told to, as a component given data it cannot use does.</summary>
+public sealed class TestBrittle : Component
+{
+    [LevelField("The callback it fails in: Awake, OnEnable, Start or Update; empty for none.")]
+    public string breaksIn = "";
+
+    protected override void Awake() => BreakIn(nameof(Awake));
+    protected override void OnEnable() => BreakIn(nameof(OnEnable));
+    protected override void Start() => BreakIn(nameof(Start));
+    protected override void Update() => BreakIn(nameof(Update));
+
+    private void BreakIn(string callback)
+    {
+        if (breaksIn == callback) throw new InvalidOperationException("the brittle part broke");
+    }
+}
+
 public sealed class TestTimer : Component
 {
     [LevelField("Seconds the timer runs.")]
@@ -107,6 +124,12 @@ public static class TestPrefabs
         {
             var root = scene.CreateObject(name);
             root.AddComponent<TestBeam>();
+            return root;
+        }))
+        .Add(new Prefab("brittle", static (scene, name) =>
+        {
+            var root = scene.CreateObject(name);
+            root.AddComponent<TestBrittle>();
             return root;
         }))
         .Add(new Prefab("lamp", static (scene, name) =>

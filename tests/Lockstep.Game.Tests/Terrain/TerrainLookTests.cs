@@ -3,6 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.LevelFormat;
+using Lockstep.Game.Models;
 using Lockstep.Game.Terrain;
 using Lockstep.Game.Tests.Models;
 
@@ -66,6 +67,48 @@ public sealed class TerrainLookTests : IDisposable
         // Both lie at or below the floor's top, which their origin marks.
         Assert.True(ModelWorld.Bounds(root).max.Y <= 0.01f);
         Assert.Empty(_world.Errors());
+    }
+
+    [Theory]
+    // A size of nil or below is drawn at the thinnest side a block has, whole and the right way out.
+    [InlineData("ledge", 0f, 0f, 0f)]
+    [InlineData("ledge", -1f, 1f, 2f)]
+    [InlineData("ledge", 0.05f, 1.2f, 0.05f)]
+    [InlineData("wall", 0f, -2f, 3f)]
+    [InlineData("ground", -4f, 0.5f, 0f)]
+    public void A_block_of_nil_or_negative_size_is_drawn_thin_without_an_error(string prefab, float x, float y, float z)
+    {
+        var block = Block(prefab, new Vector3(x, y, z), Vector3.Zero);
+        _world.Frames(1);
+
+        Assert.Empty(_world.Errors());
+        var renderers = Renderers(block);
+        Assert.NotEmpty(renderers);
+        var (min, max) = ModelWorld.Bounds(block);
+        Assert.True(max.X > min.X && max.Y > min.Y && max.Z > min.Z, $"{prefab} bounds {min}..{max}");
+    }
+
+    [Theory]
+    [InlineData(400f, 0.5f, "a wall 400 units long", "at most 302 units long")]
+    [InlineData(0.5f, 1e8f, "a wall 100000000 units long", "at most 302 units long")]
+    [InlineData(9e18f, 0.5f, "units long needs more vertices", "at most 302")]
+    public void A_wall_too_long_for_one_mesh_is_refused_before_any_block_is_laid(float x, float z, string expected, string limit)
+    {
+        var root = _world.Create("wall1");
+        var error = Assert.Throws<InvalidDataException>(() => WallModel.Build(root, new Vector3(x, 2f, z)));
+        Assert.Contains(expected, error.Message);
+        Assert.Contains(limit, error.Message);
+        Assert.Empty(Renderers(root));
+    }
+
+    [Fact]
+    public void The_longest_wall_still_fits_one_mesh()
+    {
+        var block = Block("wall", new Vector3(WallModel.MaxLength, 2f, 0.5f), Vector3.Zero);
+        _world.Frames(1);
+
+        Assert.Empty(_world.Errors());
+        Assert.InRange(Assert.Single(Renderers(block)).Mesh!.VertexCount, MeshData.MaxVertices - 1000, MeshData.MaxVertices);
     }
 
     private GameObject Block(string prefab, Vector3 size, Vector3 top)
