@@ -8,7 +8,8 @@ namespace Lockstep.Game.Characters;
 
 /// <summary>
 /// The zoom control: while it is held, dragging up raises the level camera (a wider view) and dragging down
-/// lowers it, mirrored on a slider that shows only while held. The mouse wheel zooms by the same rules. The
+/// lowers it, mirrored on a slider that shows only while held; a click (a press let go where it began) steps to
+/// the next of three heights, as the pad's right-stick press does. The mouse wheel zooms by the same rules. The
 /// camera's height always stays between 1 and 15.
 /// </summary>
 public sealed class CameraZoom : Component
@@ -30,12 +31,17 @@ public sealed class CameraZoom : Component
     /// <summary>The slider's three stops that the step to the next height goes through, from low to high and round again.</summary>
     public static readonly float[] HeightStops = [0.2f, 0.5f, 0.8f];
 
+    /// <summary>How far, in canvas pixels, a press may wander and still be a click rather than a drag.</summary>
+    public const float ClickSlop = 16f;
+
     public Slider? zoomSlider;
     [NonSerialized] public Vector2 startPos;
     [NonSerialized] public Vector2 currentPos;
     [NonSerialized] public Camera? cam;
     [NonSerialized] public bool isPointerDown;
     private PlayerActions? _actions;
+    private Vector2 _pressedAt;
+    private bool _hasDragged;
 
     protected override void Start()
     {
@@ -50,6 +56,8 @@ public sealed class CameraZoom : Component
         zoomSlider?.GameObject.SetActive(true);
         startPos = PointerInViewport();
         isPointerDown = true;
+        _pressedAt = Runtime.Input.Pointer.Position;
+        _hasDragged = false;
     }
 
     /// <summary>The zoom control is let go (or hidden while held).</summary>
@@ -59,12 +67,30 @@ public sealed class CameraZoom : Component
         isPointerDown = false;
     }
 
+    /// <summary>The zoom control is clicked: unless the press was a drag, the camera steps to the next height.</summary>
+    public void OnClick()
+    {
+        // The click comes after the release, whose last move the drag may not have seen yet.
+        if (_hasDragged || Vector2.Distance(Runtime.Input.Pointer.Position, _pressedAt) > ClickSlop) return;
+        StepToNextHeight();
+        if (cam is not null) KeepWithinHeights(cam.Transform);
+    }
+
+    /// <summary>Moves the slider to its next stop (<see cref="NextStop"/>) and the camera with it.</summary>
+    public void StepToNextHeight()
+    {
+        // The stops are places on the slider, so without one there is no next height to go to.
+        if (zoomSlider is null || cam is null) return;
+        Zoom(NextStop(zoomSlider.Value) - zoomSlider.Value);
+    }
+
     protected override void Update()
     {
         if (cam is null) return;
         if (isPointerDown)
         {
             currentPos = PointerInViewport();
+            if (Vector2.Distance(Runtime.Input.Pointer.Position, _pressedAt) > ClickSlop) _hasDragged = true;
             Zoom((currentPos.Y - startPos.Y) * DragToSlider);
             startPos = currentPos;
         }
@@ -83,8 +109,7 @@ public sealed class CameraZoom : Component
     {
         var held = actions.CameraHeight.Value.Y;
         if (held != 0f) Zoom(held * KeySliderSpeed * Time.DeltaTime);
-        // The stops are places on the slider, so without one there is no next height to go to.
-        if (actions.NextCameraHeight.WasPressedThisFrame && zoomSlider is not null) Zoom(NextStop(zoomSlider.Value) - zoomSlider.Value);
+        if (actions.NextCameraHeight.WasPressedThisFrame) StepToNextHeight();
     }
 
     /// <summary>The first stop above <paramref name="value"/>, or the lowest one from the top stop and above.</summary>
@@ -98,22 +123,24 @@ public sealed class CameraZoom : Component
     }
 
     /// <summary>
-    /// Moves the slider by <paramref name="steps"/> and the camera with it, unless the slider has reached an end
-    /// (so a drag past the end moves neither) or the camera is outside its heights.
+    /// Moves the slider by <paramref name="steps"/> and the camera by as much as the slider moved, unless the camera
+    /// is outside its heights. A drag that runs past the slider's end carries the camera to that end and no further,
+    /// however far the pointer went within one frame; at the end, a drag further on moves neither.
     /// </summary>
     private void Zoom(float steps)
     {
-        var atEnd = false;
+        var moved = steps;
         if (zoomSlider is not null)
         {
-            zoomSlider.Value += steps;
-            atEnd = zoomSlider.Value == 0f || zoomSlider.Value == 1f;
+            var before = zoomSlider.Value;
+            zoomSlider.Value = before + steps;
+            moved = zoomSlider.Value - before;
         }
         var view = cam!.Transform;
         var position = view.Position;
-        if (position.Y > LowestHeight && position.Y < HighestHeight && !atEnd)
+        if (moved != 0f && position.Y > LowestHeight && position.Y < HighestHeight)
         {
-            view.Position = position with { Y = position.Y + steps * SliderToHeight };
+            view.Position = position with { Y = position.Y + moved * SliderToHeight };
         }
     }
 

@@ -6,8 +6,9 @@ using Lockstep.Game.Controls;
 namespace Lockstep.Game.LevelFormat.Rig;
 
 /// <summary>
-/// The zoom control at the right edge: a tall slate pill that zooms while held and dragged up or down (its key
-/// cap says the wheel does the same), and beside it the zoom slider, shown only while the pill is held.
+/// The zoom control at the right edge: a tall slate pill that zooms while held and dragged up or down and steps to
+/// the next of three heights when clicked (its key cap says the wheel does the same), and beside it the zoom
+/// slider, shown only while the pill is held.
 /// </summary>
 public sealed class ZoomRigPart : ILevelRigPart
 {
@@ -44,5 +45,6 @@ public sealed class ZoomRigPart : ILevelRigPart
         zoom.zoomSlider = slider;
         control.Pressed.Add(zoom.OnPointerDown);
         control.Released.Add(zoom.OnPointerUp);
+        control.Clicked.Add(zoom.OnClick);
     }
 }
