@@ -5,13 +5,15 @@ using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat.Prefabs.Characters;
 
 namespace Lockstep.Game.LevelFormat.Rig;
 
 /// <summary>
 /// The twelve on-screen device buttons and the pillar's two hold buttons, bound to the level handler. The girl's
 /// stand in a column at the left in her jacket's colour, the boy's at the right in his; the hold buttons at the
-/// bottom middle. All start hidden: the level handler and the devices show them when they apply.
+/// bottom middle. All start hidden: the level handler and the devices show them when they apply. Each column stands
+/// at its place unless it would cover a character, then moves aside (<see cref="DeviceButtonPlacement"/>).
 /// </summary>
 /// <remarks>
 /// Keys: each character has a use key (girl Q, boy E) for pressing a floor button, getting into a cannon or onto
@@ -51,16 +53,26 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         var root = scene.CreateObject(ObjectName);
         root.AddComponent<Canvas>();
         var keys = root.AddComponent<ShortcutKeys>();
-        foreach (var column in s_columns) BuildColumn(root, keys, lh, column);
+        var placement = root.AddComponent<DeviceButtonPlacement>();
+        placement.handler = lh;
+        placement.bodyHeight = CharacterPrefab.CapsuleHeight;
+        placement.bodyRadius = CharacterPrefab.CapsuleRadius;
+        foreach (var column in s_columns) placement.SetColumn(column.CharacterNum, BuildColumn(root, keys, lh, column));
 
         var control = UiParts.Group(root, PillarControlName, AnchorPreset.Bottom, new Vector2(0f, 40f), new Vector2(560f, 120f));
         Hold(control, TurnLeftName, AnchorPreset.BottomLeft, IconShape.Back, LevelTexts.TurnLeft, ControlsTable.TurnLeft, lh.OnPointerDownLeft, lh.OnPointerUpLeft);
         Hold(control, TurnRightName, AnchorPreset.BottomRight, IconShape.Next, LevelTexts.TurnRight, ControlsTable.TurnRight, lh.OnPointerDownRight, lh.OnPointerUpRight);
         lh.rotatingPillarControl = control;
+
+        // The columns stay off the characters but never onto the other controls (those a level has).
+        placement.KeepClearOf($"{ObjectName}/{PillarControlName}");
+        placement.KeepClearOf($"{MovementControlsRigPart.CanvasObjectName}/{MovementControlsRigPart.StickObjectName}");
+        placement.KeepClearOf($"{MovementControlsRigPart.CanvasObjectName}/{MovementControlsRigPart.JumpObjectName}");
+        placement.KeepClearOf($"{ZoomRigPart.CanvasObjectName}/{ZoomRigPart.ControlObjectName}");
         return root;
     }
 
-    private static void BuildColumn(GameObject root, ShortcutKeys keys, LevelHandler lh, Column column)
+    private static RectTransform BuildColumn(GameObject root, ShortcutKeys keys, LevelHandler lh, Column column)
     {
         var side = UiParts.Group(root, column.GroupName, column.Anchor, column.Corner, new Vector2(s_buttonSize.X, 4 * RowStep));
         var calls = CallsOf(lh, column.CharacterNum);
@@ -85,6 +97,7 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         keys.Add(column.UseKey, press);
         keys.Add(column.LeaveKey, exitCannon);
         keys.Add(column.LeaveKey, exitPillar);
+        return side.GetComponent<RectTransform>()!;
     }
 
     // Each button calls the level handler's operation named for it.
