@@ -24,7 +24,7 @@ public static class ControlsTable
         [new WheelInput(), new KeyPairInput(Key.U, Key.O)], [], "drag the zoom control");
 
     public static readonly Control NextCameraHeight = new("the next of three camera heights", ControlStates.Level,
-        [], [new PadButtonInput(PadButton.RightStickPress)]);
+        [], [new PadButtonInput(PadButton.RightStickPress)], "click the zoom control");
 
     public static readonly Control GirlAct = new("the girl's device button that shows: fire, get into a cannon, step onto a pillar, press a floor button", ControlStates.Level,
         [new KeyInput(Key.Q)], [new PadButtonInput(PadButton.LeftShoulder)], "her buttons at the left");

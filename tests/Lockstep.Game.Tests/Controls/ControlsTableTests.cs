@@ -79,7 +79,7 @@ public sealed class ControlsTableTests
         Assert.Contains("| W A S D, arrow keys | left stick, d-pad | the stick at the bottom left | move both characters |", table);
         Assert.Contains("| mouse wheel, U / O | — | drag the zoom control | raise and lower the camera |", table);
         Assert.Contains("| F11, Alt+Enter | — | — | borderless full screen on and off |", table);
-        Assert.Contains("| — | press the right stick | — | the next of three camera heights |", table);
+        Assert.Contains("| — | press the right stick | click the zoom control | the next of three camera heights |", table);
     }
 
     [Fact]
