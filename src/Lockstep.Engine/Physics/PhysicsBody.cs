@@ -136,12 +136,17 @@ internal sealed class PhysicsBody
     private void MoveKinematic(Vector3 position, Quaternion rotation, int steps)
     {
         var hosted = Owner is not null && Root.Parent is not null;
+        // A static collider turns kinematic only when a step will move it; a frame with no step (paused, or slowed
+        // below one step a frame) places it where it stays static, and a static body has no velocity to clear.
         if (Jitter.MotionType == MotionType.Static && steps > 0) Jitter.MotionType = MotionType.Kinematic;
         if (hosted || steps == 0 || Vector3.Distance(position, _syncedPosition) > TeleportDistance * 4f)
         {
             // A seat on a device (or a paused game) places the body exactly, with no velocity of its own.
-            Jitter.Velocity = JVector.Zero;
-            Jitter.AngularVelocity = JVector.Zero;
+            if (Jitter.MotionType != MotionType.Static)
+            {
+                Jitter.Velocity = JVector.Zero;
+                Jitter.AngularVelocity = JVector.Zero;
+            }
             Jitter.Position = JitterMath.ToJitter(position);
             Jitter.Orientation = JitterMath.ToJitter(rotation);
             _isMoving = false;

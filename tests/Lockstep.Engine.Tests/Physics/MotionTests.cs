@@ -65,6 +65,38 @@ public sealed class MotionTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void A_static_collider_moved_by_code_while_paused_or_slowed_follows_and_still_carries_a_box(float timeScale)
+    {
+        using var world = new TestWorld();
+        var platform = PhysicsScene.Wall(world, new Vector3(0f, -0.25f, 0f), new Vector3(4f, 0.5f, 4f), "platform");
+        var box = PhysicsScene.Box(world, new Vector3(0f, 0.5f, 0f));
+        world.Seconds(3f);
+
+        // Code shifts it a fixed amount each frame; at these speeds some frames (or all) run no physics step.
+        world.Runtime.Clock.TimeScale = timeScale;
+        for (var i = 0; i < 30; i++)
+        {
+            platform.Transform.Position += new Vector3(0.01f, 0f, 0f);
+            world.Frames(1);
+        }
+
+        Assert.Equal(0.3f, platform.Transform.Position.X, 0.001f);
+        Assert.True(world.Runtime.Physics.Raycast(new Vector3(2.25f, 3f, 0f), -Vector3.UnitY, out var hit, 5f));
+        Assert.Same(platform, hit.Collider);
+        Assert.Equal(0f, hit.Point.Y, 0.01f);
+
+        world.Runtime.Clock.TimeScale = 1f;
+        var boxStart = box.Transform.Position.X;
+        platform.GameObject.AddComponent<TransformWalker>().Velocity = new Vector3(1f, 0f, 0f);
+        world.Seconds(1f);
+        Assert.Equal(1.3f, platform.Transform.Position.X, 0.02f);
+        Assert.Equal(boxStart + 1f, box.Transform.Position.X, 0.1f);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.03f);
+    }
+
+    [Theory]
     [InlineData(3f)]
     [InlineData(6f)]
     public void A_character_walking_by_transform_is_stopped_by_a_wall(float speed)
