@@ -74,6 +74,7 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException("A component belongs to one object.");
         component.Attach(this);
         _components.Add(component);
+        if (component.HearsTriggers) TriggerListenerCount++;
         Runtime.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -167,10 +168,17 @@ public sealed class GameObject
     internal void AddClonedComponent(Component component)
     {
         _components.Add(component);
+        if (component.HearsTriggers) TriggerListenerCount++;
         Runtime.Lifecycle.OnComponentAdded(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && component.HearsTriggers) TriggerListenerCount--;
+    }
+
+    /// <summary>Components here with a trigger callback of their own; physics sends trigger events only where there are some.</summary>
+    internal int TriggerListenerCount { get; private set; }
 
     /// <summary>Recomputes shown-in-hierarchy for this subtree and runs the creation, shown and hidden callbacks that follow.</summary>
     internal void RefreshActiveInHierarchy()

@@ -11,6 +11,8 @@ namespace Lockstep.Engine.Core;
 /// </remarks>
 public sealed class Transform
 {
+    [ThreadStatic] private static long t_writes;
+
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -28,6 +30,9 @@ public sealed class Transform
 
     /// <summary>Raised on the frame thread whenever this transform's own local values are written.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Writes to any transform on this thread so far; physics passes over its bodies only after one.</summary>
+    internal static long WritesOnThisThread => t_writes;
 
     public Vector3 LocalPosition
     {
@@ -178,6 +183,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        t_writes++;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -185,6 +191,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        t_writes++;
         if (_isDirty) return;
         _isDirty = true;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();

@@ -72,8 +72,24 @@ public abstract class Collider : Component
 
     internal bool IsPendingPhysics { get; set; }
 
-    /// <summary>The physics step count when the collider's current shape was made.</summary>
-    internal long LiveStep { get; set; }
+    /// <summary>
+    /// The physics step count when the collider's current shape was made or last placed by a jump; until the
+    /// step after, its overlaps are tested afresh.
+    /// </summary>
+    internal long LiveStep
+    {
+        get;
+        set
+        {
+            field = value;
+            Runtime.Physics.OnColliderFresh(this);
+        }
+    }
+
+    /// <summary>Bookkeeping of the trigger tracker: listed as a volume, listed as fresh, last step it kept its overlaps.</summary>
+    internal bool IsVolumeListed { get; set; }
+    internal bool IsFreshListed { get; set; }
+    internal int SettledStamp { get; set; }
 
     /// <summary>Builds the shape centred on the collider's own origin with its size scaled by <paramref name="scale"/>.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
@@ -107,5 +123,7 @@ public abstract class Collider : Component
         Shape = null;
         IsLive = false;
         IsPendingPhysics = false;
+        IsVolumeListed = false;
+        IsFreshListed = false;
     }
 }

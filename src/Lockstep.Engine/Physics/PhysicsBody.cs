@@ -77,15 +77,18 @@ internal sealed class PhysicsBody
         Remember(position, rotation);
     }
 
-    /// <summary>Before the frame's <paramref name="steps"/> steps: what code did to the transform becomes motion.</summary>
-    public void BeforeSteps(int steps, long stepCount)
+    /// <summary>
+    /// Before the frame's <paramref name="steps"/> steps: what code did to the transform becomes motion. True when
+    /// the body is left moving by velocity, to be stopped in a later frame if code stops moving it.
+    /// </summary>
+    public bool BeforeSteps(int steps, long stepCount)
     {
         _stepCount = stepCount;
         var moved = ChainVersion(Root) != _syncedVersion || Root.Parent != _syncedParent;
         if (!moved)
         {
             if (_isMoving) Stop();
-            return;
+            return false;
         }
         var position = Root.Position;
         var rotation = Root.Rotation;
@@ -93,10 +96,11 @@ internal sealed class PhysicsBody
         {
             Remember(position, rotation);
             if (_isMoving) Stop();
-            return;
+            return false;
         }
         if (Owner is null || Owner.IsKinematic) MoveKinematic(position, rotation, steps);
         else MoveDynamic(position, rotation, steps);
+        return _isMoving;
     }
 
     /// <summary>After each step: a dynamic body's pose goes back into its transform.</summary>

@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld
     {
         // A collider that just turned trigger must stop pushing at once: its contacts go before the next step.
         _switchedTriggers.Add(collider);
+        // A callback during a step may switch it; that step's overlaps already count it as a volume.
+        if (collider.IsTrigger && collider.IsLive) _triggers.AddVolume(collider);
     }
 
     /// <summary>Carries out the queued adds, removals and rebuilds (between steps only). Exit events may queue more.</summary>
@@ -139,6 +141,7 @@ public sealed partial class PhysicsWorld
         var body = collider.Body!;
         collider.IsLive = false;
         _live.Remove(collider);
+        _triggers.RemoveVolume(collider);
         _triggers.EndPairsOf(collider);
         _contacts.EndPairsOf(collider);
         if (collider.Shape is { } shape)
@@ -161,7 +164,11 @@ public sealed partial class PhysicsWorld
             // Its overlaps must be tested afresh even when nothing around it moves.
             collider.LiveStep = StepCount;
             _contacts.EndPairsOf(collider);
-            if (!collider.IsTrigger) continue;
+            if (!collider.IsTrigger)
+            {
+                _triggers.RemoveVolume(collider);
+                continue;
+            }
             _scratchArbiters.Clear();
             foreach (var arbiter in body.Jitter.Contacts)
             {
@@ -202,6 +209,7 @@ public sealed partial class PhysicsWorld
             body.Jitter.RemoveShape(old, MassInertiaUpdateMode.Preserve);
             collider.Shape = null;
             _live.Remove(collider);
+            _triggers.RemoveVolume(collider);
         }
         body.PlaceAtTransform();
         var friction = body.Colliders.Count == 0 ? DefaultFriction : float.MaxValue;
@@ -228,5 +236,6 @@ public sealed partial class PhysicsWorld
         var index = _live.Count;
         while (index > 0 && _live[index - 1].Id > collider.Id) index--;
         _live.Insert(index, collider);
+        if (collider.IsTrigger) _triggers.AddVolume(collider);
     }
 }

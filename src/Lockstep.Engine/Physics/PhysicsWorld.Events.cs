@@ -32,11 +32,12 @@ public sealed partial class PhysicsWorld
 
     private void DeliverTriggerTo(GameObject target, Collider other, TriggerPhase phase)
     {
+        if (target.TriggerListenerCount == 0) return;
         for (var i = 0; i < target.ComponentCount; i++)
         {
             if (!target.ActiveInHierarchy || target.IsDestroyed) return;
             var component = target.GetComponentAt(i);
-            if (!component.HasStarted || !component.IsActiveAndEnabled || component.IsDestroyed) continue;
+            if (!component.HearsTriggers || !component.HasStarted || !component.IsActiveAndEnabled || component.IsDestroyed) continue;
             try
             {
                 switch (phase)

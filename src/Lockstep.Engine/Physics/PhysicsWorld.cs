@@ -42,6 +42,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly TriggerTracker _triggers;
     private readonly ContactTracker _contacts;
     private double _accumulator;
+    private long _writesAtPass = -1;
+    private bool _anyMovingByCode;
 
     internal PhysicsWorld(GameRuntime runtime)
     {
@@ -92,17 +94,27 @@ public sealed partial class PhysicsWorld : IDisposable
             steps++;
         }
         if (steps == MaxStepsPerFrame) _accumulator = Math.Min(_accumulator, StepLength);
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeSteps(steps, StepCount);
+        // PERF: with no transform written since the last pass and nothing moving by code, every body is in step.
+        var passed = Transform.WritesOnThisThread != _writesAtPass || _anyMovingByCode;
+        if (passed)
+        {
+            _anyMovingByCode = false;
+            for (var i = 0; i < _bodies.Count; i++) _anyMovingByCode |= _bodies[i].BeforeSteps(steps, StepCount);
+            _writesAtPass = Transform.WritesOnThisThread;
+        }
         for (var s = 0; s < steps; s++)
         {
             Jitter.Step(StepSeconds, multiThread: false);
             StepCount++;
             PullBackActiveBodies();
             _contacts.Deliver();
-            _triggers.Update(_live);
+            _triggers.Update();
             ApplyPending();
         }
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterSteps();
+        if (passed)
+        {
+            for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterSteps();
+        }
     }
 
     /// <summary>After a step: the awake bodies' poses go back into their transforms; sleeping ones have not moved.</summary>
@@ -115,6 +127,17 @@ public sealed partial class PhysicsWorld : IDisposable
             if (active[i].Tag is PhysicsBody body) body.AfterStep();
         }
     }
+
+    internal void OnColliderFresh(Collider collider) => _triggers.NoteFresh(collider);
+
+    /// <summary>False makes every trigger volume query the broad phase each step, as a check on the shortcut.</summary>
+    internal bool SkipsSettledTriggers
+    {
+        get => _triggers.SkipsSettledVolumes;
+        set => _triggers.SkipsSettledVolumes = value;
+    }
+
+    internal long TriggerQueryCount => _triggers.QueryCount;
 
     internal bool TryGetColliders(Jitter2.Dynamics.ArbiterKey key, out Collider a, out Collider b)
     {

@@ -13,9 +13,14 @@ namespace Lockstep.Engine.Physics;
 /// <remarks>
 /// Jitter2 has no trigger volumes of its own: trigger shapes are kept out of its contacts by the broad-phase
 /// filter. Pairs of two static colliders report nothing (a sensor fixed in the ground does not meet the ground).
+/// A volume that has not moved, with nothing moving within its bounds, keeps last step's overlaps without a
+/// query: a settled level costs a few comparisons a step, and the answer is the one the query would give.
 /// </remarks>
 internal sealed class TriggerTracker
 {
+    /// <summary>With more moving colliders than this the bounds test costs more than the queries it saves.</summary>
+    private const int MovingLimit = 64;
+
     private sealed class Pair
     {
         public Collider A = null!;
@@ -29,25 +34,71 @@ internal sealed class TriggerTracker
     private readonly List<Pair> _pairs = new();
     private readonly Stack<Pair> _pool = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<Collider> _volumes = new();
+    private readonly List<Collider> _fresh = new();
+    private readonly List<RigidBodyShape> _moving = new();
     private int _stamp;
 
     public TriggerTracker(PhysicsWorld physics) => _physics = physics;
 
     public int Count => _pairs.Count;
 
+    /// <summary>False makes every volume query the tree each step (tests compare the two ways).</summary>
+    internal bool SkipsSettledVolumes { get; set; } = true;
+
+    /// <summary>Broad-phase queries made so far.</summary>
+    internal long QueryCount { get; private set; }
+
+    /// <summary>
+    /// A live collider that is or may turn into a trigger: the volumes are visited in creation order, as the live
+    /// colliders are, so the order of new overlaps found in one step stays the same.
+    /// </summary>
+    public void AddVolume(Collider collider)
+    {
+        if (collider.IsVolumeListed) return;
+        collider.IsVolumeListed = true;
+        var index = _volumes.Count;
+        while (index > 0 && _volumes[index - 1].Id > collider.Id) index--;
+        _volumes.Insert(index, collider);
+    }
+
+    public void RemoveVolume(Collider collider)
+    {
+        if (!collider.IsVolumeListed) return;
+        collider.IsVolumeListed = false;
+        _volumes.Remove(collider);
+    }
+
+    /// <summary>A collider whose shape was just made, or placed by a jump: it counts as moving for its next step.</summary>
+    public void NoteFresh(Collider collider)
+    {
+        if (collider.IsFreshListed) return;
+        collider.IsFreshListed = true;
+        _fresh.Add(collider);
+    }
+
     /// <summary>Finds this step's overlaps and delivers enter, stay and exit events in a repeatable order.</summary>
-    public void Update(List<Collider> live)
+    public void Update()
     {
         _stamp++;
         var tree = _physics.Jitter.DynamicTree;
-        for (var i = 0; i < live.Count; i++)
+        var bounded = SkipsSettledVolumes && GatherMoving();
+        var skipped = false;
+        for (var i = 0; i < _volumes.Count; i++)
         {
-            var trigger = live[i];
+            var trigger = _volumes[i];
             if (!trigger.IsTrigger || !trigger.IsLive || trigger.Shape is not { } shape) continue;
+            var box = shape.WorldBoundingBox;
+            if (bounded && IsStill(trigger) && !AnyMovingWithin(box))
+            {
+                trigger.SettledStamp = _stamp;
+                skipped = true;
+                continue;
+            }
             _candidates.Clear();
             var sink = new ProxySink(_candidates);
-            var box = shape.WorldBoundingBox;
             tree.Query(ref sink, in box);
+            QueryCount++;
             for (var c = 0; c < _candidates.Count; c++)
             {
                 if (_candidates[c] is not IColliderShape { Collider: var other } || other.Shape is not { } otherShape) continue;
@@ -64,7 +115,67 @@ internal sealed class TriggerTracker
                 Mark(trigger, other);
             }
         }
+        if (skipped) KeepSettledPairs();
         Deliver();
+    }
+
+    /// <summary>
+    /// Collects the bounds of every collider that is awake or fresh. False when there are too many to be worth
+    /// testing one by one.
+    /// </summary>
+    private bool GatherMoving()
+    {
+        _moving.Clear();
+        var step = _physics.StepCount;
+        for (var i = _fresh.Count - 1; i >= 0; i--)
+        {
+            var collider = _fresh[i];
+            if (collider.LiveStep + 1 >= step && !collider.IsDestroyed)
+            {
+                if (collider.Shape is { } shape) _moving.Add(shape);
+                continue;
+            }
+            collider.IsFreshListed = false;
+            _fresh.RemoveAt(i);
+        }
+        var active = _physics.Jitter.RigidBodies.Active;
+        if (active.Length > MovingLimit) return false;
+        for (var i = 0; i < active.Length; i++)
+        {
+            if (active[i].Tag is not PhysicsBody body) continue;
+            for (var c = 0; c < body.Colliders.Count; c++)
+            {
+                if (body.Colliders[c].Shape is { } shape) _moving.Add(shape);
+            }
+        }
+        return _moving.Count <= MovingLimit;
+    }
+
+    private bool AnyMovingWithin(in JBoundingBox box)
+    {
+        for (var i = 0; i < _moving.Count; i++)
+        {
+            if (!JBoundingBox.Disjoint(_moving[i].WorldBoundingBox, box)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The pairs a settled volume would have found: every partner is still and inside its bounds, so the query
+    /// would have kept each pair whose partner it still accepts.
+    /// </summary>
+    private void KeepSettledPairs()
+    {
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            if (pair.Stamp == _stamp) continue;
+            // The volume that finds a pair is its lower-id side when that is a trigger, else the other side.
+            var (trigger, other) = pair.A.IsTrigger ? (pair.A, pair.B) : (pair.B, pair.A);
+            if (trigger.SettledStamp != _stamp || !trigger.IsTrigger) continue;
+            if (other.Shape is null || !Accepts(trigger, other) || !IsStill(other)) continue;
+            pair.Stamp = _stamp;
+        }
     }
 
     /// <summary>Ends every pair of <paramref name="collider"/> with exit events (hidden, destroyed or rebuilt).</summary>
