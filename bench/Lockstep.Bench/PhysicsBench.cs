@@ -11,20 +11,25 @@ using Lockstep.Engine.Physics;
 namespace Lockstep.Bench;
 
 /// <summary>
-/// Physics step cost for piles of boxes dropped on a floor past a few triggers, through the engine and in a bare
-/// Jitter2 world with the same bodies; our overhead ratio and bytes allocated per step, falling and settled.
+/// Physics step cost for piles of boxes dropped on a floor past four trigger volumes, through the engine and in a
+/// bare Jitter2 world with the same boxes and floor, step and solve mode (Jitter2 has no trigger volumes, so the
+/// bare side has none). Each round builds both worlds afresh and times the fall and then the settled pile; the two
+/// sides alternate which goes first, and the figures are medians over the rounds, with the machine's load.
 /// </summary>
 public static class PhysicsBench
 {
-    private const int TimedFrames = 120;
+    private const int FallingFrames = 120;
     private const int SettleFrames = 1800;
-    private const int Repeats = 5;
+    private const int RestFrames = 1200;
+    private const int Rounds = 5;
 
-    private readonly record struct Figures(double FallingMicros, double SettledMicros, double FallingBytes, double SettledBytes, int Awake);
+    /// <summary>One side's figures for one round: µs and bytes per physics step, and the bodies left awake.</summary>
+    private readonly record struct Figures(double FallingMicros, double RestMicros, double FallingBytes, double RestBytes, int Awake, int TriggerPairs);
 
     public static void Run()
     {
-        Console.WriteLine("physics: µs per 1/120 s step (best of 5: other work on the machine only ever adds), engine vs bare Jitter2, deterministic solve mode, one thread");
+        Console.WriteLine($"physics: µs per 1/120 s step, engine vs bare Jitter2, deterministic solve mode, one thread; median of {Rounds} rounds, sides alternating");
+        Console.WriteLine($"physics: load before: {BenchMachine.Load()}");
         // JIT tiering reads almost twice as slow for the first seconds: warm both paths up first.
         var warmUp = Stopwatch.StartNew();
         while (warmUp.Elapsed.TotalSeconds < 4)
@@ -32,26 +37,39 @@ public static class PhysicsBench
             Engine(200);
             Bare(200);
         }
-        Console.WriteLine($"{"boxes",6} {"phase",8} {"engine µs",10} {"bare µs",9} {"ratio",6} {"bytes/step",11} {"bare bytes",11} {"awake",6}");
+        Console.WriteLine($"{"boxes",6} {"phase",8} {"engine µs",10} {"bare µs",9} {"ratio",6} {"bytes/step",11} {"bare bytes",11} {"awake",6} {"bare awake",11} {"trigger pairs",14}");
         foreach (var count in new[] { 50, 200, 1000 })
         {
-            var engine = Best(() => Engine(count));
-            var bare = Best(() => Bare(count));
-            Console.WriteLine($"{count,6} {"falling",8} {engine.FallingMicros,10:F1} {bare.FallingMicros,9:F1} {engine.FallingMicros / bare.FallingMicros,6:F2} {engine.FallingBytes,11:F1} {bare.FallingBytes,11:F1} {"",6}");
-            Console.WriteLine($"{count,6} {"settled",8} {engine.SettledMicros,10:F1} {bare.SettledMicros,9:F1} {engine.SettledMicros / bare.SettledMicros,6:F2} {engine.SettledBytes,11:F1} {bare.SettledBytes,11:F1} {engine.Awake,6}");
+            var engine = new List<Figures>();
+            var bare = new List<Figures>();
+            for (var round = 0; round < Rounds; round++)
+            {
+                if (round % 2 == 0)
+                {
+                    engine.Add(Engine(count));
+                    bare.Add(Bare(count));
+                }
+                else
+                {
+                    bare.Add(Bare(count));
+                    engine.Add(Engine(count));
+                }
+            }
+            Print(count, "falling", engine, bare, static f => f.FallingMicros, static f => f.FallingBytes);
+            Print(count, "at rest", engine, bare, static f => f.RestMicros, static f => f.RestBytes);
         }
+        Console.WriteLine($"physics: load after: {BenchMachine.Load()}");
     }
 
-    private static Figures Best(Func<Figures> measure)
+    private static void Print(int count, string phase, List<Figures> engine, List<Figures> bare, Func<Figures, double> micros, Func<Figures, double> bytes)
     {
-        var best = measure();
-        for (var i = 1; i < Repeats; i++)
-        {
-            var run = measure();
-            if (run.FallingMicros < best.FallingMicros) best = best with { FallingMicros = run.FallingMicros, FallingBytes = run.FallingBytes };
-            if (run.SettledMicros < best.SettledMicros) best = best with { SettledMicros = run.SettledMicros, SettledBytes = run.SettledBytes, Awake = run.Awake };
-        }
-        return best;
+        var ours = BenchMachine.Median(engine, micros);
+        var theirs = BenchMachine.Median(bare, micros);
+        var rest = phase == "at rest";
+        var awake = rest ? engine[^1].Awake.ToString() : "";
+        var bareAwake = rest ? bare[^1].Awake.ToString() : "";
+        var pairs = rest ? engine[^1].TriggerPairs.ToString() : "";
+        Console.WriteLine($"{count,6} {phase,8} {ours,10:F1} {theirs,9:F1} {ours / theirs,6:F2} {BenchMachine.Median(engine, bytes),11:F1} {BenchMachine.Median(bare, bytes),11:F1} {awake,6} {bareAwake,11} {pairs,14}");
     }
 
     /// <summary>Boxes in layers of 10 × 10, slightly turned, over a floor with four trigger pads.</summary>
@@ -91,11 +109,10 @@ public static class PhysicsBench
         });
         runtime.Scenes.LoadNow(0);
         runtime.Step();
-        var (fallingMicros, fallingBytes) = Time(() => runtime.Step());
+        var (fallingMicros, fallingBytes) = Time(FallingFrames, () => runtime.Step());
         for (var i = 0; i < SettleFrames; i++) runtime.Step();
-        var (settledMicros, settledBytes) = Time(() => runtime.Step());
-        var awake = CountAwake(runtime.Physics.Jitter);
-        return new Figures(fallingMicros, settledMicros, fallingBytes, settledBytes, awake);
+        var (restMicros, restBytes) = Time(RestFrames, () => runtime.Step());
+        return new Figures(fallingMicros, restMicros, fallingBytes, restBytes, CountAwake(runtime.Physics.Jitter), runtime.Physics.TriggerPairCount);
     }
 
     private static Figures Bare(int count)
@@ -115,6 +132,7 @@ public static class PhysicsBench
             body.Orientation = new JQuaternion(rotation.X, rotation.Y, rotation.Z, rotation.W);
             body.Friction = PhysicsWorld.DefaultFriction;
             body.Damping = (0f, 0.05f * PhysicsWorld.StepSeconds);
+            body.DeactivationThreshold = (0.05f, 0.05f);
             body.SetMassInertia(1f);
         }
         void Frame()
@@ -123,21 +141,21 @@ public static class PhysicsBench
             world.Step(PhysicsWorld.StepSeconds, false);
         }
         Frame();
-        var (fallingMicros, fallingBytes) = Time(Frame);
+        var (fallingMicros, fallingBytes) = Time(FallingFrames, Frame);
         for (var i = 0; i < SettleFrames; i++) Frame();
-        var (settledMicros, settledBytes) = Time(Frame);
-        return new Figures(fallingMicros, settledMicros, fallingBytes, settledBytes, 0);
+        var (restMicros, restBytes) = Time(RestFrames, Frame);
+        return new Figures(fallingMicros, restMicros, fallingBytes, restBytes, CountAwake(world), 0);
     }
 
-    /// <summary>Mean µs and bytes per physics step over <see cref="TimedFrames"/> frames of two steps.</summary>
-    private static (double Micros, double Bytes) Time(Action frame)
+    /// <summary>Mean µs and bytes per physics step over <paramref name="frames"/> frames of two steps.</summary>
+    private static (double Micros, double Bytes) Time(int frames, Action frame)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < TimedFrames; i++) frame();
+        for (var i = 0; i < frames; i++) frame();
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var steps = TimedFrames * 2.0;
+        var steps = frames * 2.0;
         return (watch.Elapsed.TotalMicroseconds / steps, bytes / steps);
     }
 

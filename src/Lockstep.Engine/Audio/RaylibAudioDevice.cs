@@ -16,12 +16,86 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private RaylibAudioDevice(int slots) => _slots = new Slot[slots];
 
-    /// <summary>Opens the default output; null when there is none.</summary>
+    /// <summary>
+    /// Opens the default output; null when there is none. On Linux a machine with no sound card and no sound
+    /// server is told apart first: opening a device there makes the sound library print a page of errors.
+    /// </summary>
     public static RaylibAudioDevice? Open(int slots)
     {
+        if (OperatingSystem.IsLinux() && !HasSoundOutput("/", Environment.GetEnvironmentVariable)) return null;
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return null;
         return new RaylibAudioDevice(slots);
+    }
+
+    /// <summary>
+    /// Whether a Linux machine under <paramref name="root"/> has anything to play sound on: a sound server
+    /// (PulseAudio or PipeWire, named by PULSE_SERVER or by its socket in the runtime folder) or a sound card with
+    /// a playback device (listed in /proc/asound/cards or as /dev/snd/pcmC*p).
+    /// </summary>
+    internal static bool HasSoundOutput(string root, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(environment("PULSE_SERVER"))) return true;
+        var runtimeFolders = new List<string>();
+        if (environment("XDG_RUNTIME_DIR") is { Length: > 0 } runtimeDir) runtimeFolders.Add(Under(root, runtimeDir));
+        runtimeFolders.Add(Under(root, "/var/run"));
+        runtimeFolders.AddRange(Folders(Under(root, "/run/user")));
+        foreach (var folder in runtimeFolders)
+        {
+            if (Exists(Path.Combine(folder, "pulse", "native")) || Exists(Path.Combine(folder, "pipewire-0"))) return true;
+        }
+        foreach (var device in Files(Under(root, "/dev/snd")))
+        {
+            var name = Path.GetFileName(device);
+            if (name.StartsWith("pcmC", StringComparison.Ordinal) && name.EndsWith('p')) return true;
+        }
+        return ListsACard(Under(root, "/proc/asound/cards"));
+    }
+
+    /// <summary>The card list shows " 0 [PCH            ]: HDA-Intel - ..." for each card, "--- no soundcards ---" for none.</summary>
+    private static bool ListsACard(string cards)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines(cards))
+            {
+                var trimmed = line.TrimStart();
+                if (trimmed.Length > 0 && char.IsAsciiDigit(trimmed[0])) return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return false;
+    }
+
+    private static string Under(string root, string path) => Path.Combine(root, path.TrimStart('/'));
+
+    /// <summary>A file of any kind (a server's socket is one) or a folder.</summary>
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    private static string[] Folders(string path)
+    {
+        try
+        {
+            return Directory.Exists(path) ? Directory.GetDirectories(path) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private static string[] Files(string path)
+    {
+        try
+        {
+            return Directory.Exists(path) ? Directory.GetFileSystemEntries(path) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
     }
 
     public void Play(int slot, AudioClip clip, bool loop, float gain, double offset)
