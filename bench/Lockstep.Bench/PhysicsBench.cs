@@ -12,9 +12,10 @@ namespace Lockstep.Bench;
 
 /// <summary>
 /// Physics step cost for piles of boxes dropped on a floor past four trigger volumes, through the engine and in a
-/// bare Jitter2 world with the same boxes and floor, step and solve mode (Jitter2 has no trigger volumes, so the
-/// bare side has none). Each round builds both worlds afresh and times the fall and then the settled pile; the two
-/// sides alternate which goes first, and the figures are medians over the rounds, with the machine's load.
+/// bare Jitter2 world with the same boxes and floor, step, sleep speed and solve mode (Jitter2 has no trigger
+/// volumes, so the bare side has none). Each round builds both worlds afresh and runs them side by side, frame by
+/// frame, timing each frame and switching which side goes first every frame, so that whatever else the machine
+/// does falls on both alike: first the fall, then the settled pile. Figures are medians over the rounds.
 /// </summary>
 public static class PhysicsBench
 {
@@ -26,17 +27,34 @@ public static class PhysicsBench
     /// <summary>One side's figures for one round: µs and bytes per physics step, and the bodies left awake.</summary>
     private readonly record struct Figures(double FallingMicros, double RestMicros, double FallingBytes, double RestBytes, int Awake, int TriggerPairs);
 
+    /// <summary>Time and bytes of the frames run through <see cref="Run(Action)"/> so far.</summary>
+    private sealed class Meter
+    {
+        public double Micros;
+        public long Bytes;
+        public int Frames;
+
+        public void Run(Action frame)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            Micros += Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Frames++;
+        }
+
+        /// <summary>Per physics step: each frame is two.</summary>
+        public (double Micros, double Bytes) PerStep() => (Micros / (Frames * 2.0), Bytes / (Frames * 2.0));
+    }
+
     public static void Run()
     {
-        Console.WriteLine($"physics: µs per 1/120 s step, engine vs bare Jitter2, deterministic solve mode, one thread; median of {Rounds} rounds, sides alternating");
-        Console.WriteLine($"physics: load before: {BenchMachine.Load()}");
+        Console.WriteLine($"physics: µs per 1/120 s step, engine vs bare Jitter2, deterministic solve mode, one thread; median of {Rounds} rounds, the sides alternating frame by frame");
+        Console.WriteLine($"physics: {BenchMachine.Load()} before");
         // JIT tiering reads almost twice as slow for the first seconds: warm both paths up first.
         var warmUp = Stopwatch.StartNew();
-        while (warmUp.Elapsed.TotalSeconds < 4)
-        {
-            Engine(200);
-            Bare(200);
-        }
+        while (warmUp.Elapsed.TotalSeconds < 4) Round(200);
         Console.WriteLine($"{"boxes",6} {"phase",8} {"engine µs",10} {"bare µs",9} {"ratio",6} {"bytes/step",11} {"bare bytes",11} {"awake",6} {"bare awake",11} {"trigger pairs",14}");
         foreach (var count in new[] { 50, 200, 1000 })
         {
@@ -44,21 +62,14 @@ public static class PhysicsBench
             var bare = new List<Figures>();
             for (var round = 0; round < Rounds; round++)
             {
-                if (round % 2 == 0)
-                {
-                    engine.Add(Engine(count));
-                    bare.Add(Bare(count));
-                }
-                else
-                {
-                    bare.Add(Bare(count));
-                    engine.Add(Engine(count));
-                }
+                var (ours, theirs) = Round(count);
+                engine.Add(ours);
+                bare.Add(theirs);
             }
             Print(count, "falling", engine, bare, static f => f.FallingMicros, static f => f.FallingBytes);
             Print(count, "at rest", engine, bare, static f => f.RestMicros, static f => f.RestBytes);
         }
-        Console.WriteLine($"physics: load after: {BenchMachine.Load()}");
+        Console.WriteLine($"physics: {BenchMachine.Load()} after");
     }
 
     private static void Print(int count, string phase, List<Figures> engine, List<Figures> bare, Func<Figures, double> micros, Func<Figures, double> bytes)
@@ -72,6 +83,51 @@ public static class PhysicsBench
         Console.WriteLine($"{count,6} {phase,8} {ours,10:F1} {theirs,9:F1} {ours / theirs,6:F2} {BenchMachine.Median(engine, bytes),11:F1} {BenchMachine.Median(bare, bytes),11:F1} {awake,6} {bareAwake,11} {pairs,14}");
     }
 
+    /// <summary>Both worlds built with <paramref name="count"/> boxes and run side by side.</summary>
+    private static (Figures Engine, Figures Bare) Round(int count)
+    {
+        using var runtime = Engine(count);
+        using var world = Bare(count);
+        void EngineFrame() => runtime.Step();
+        void BareFrame()
+        {
+            world.Step(PhysicsWorld.StepSeconds, false);
+            world.Step(PhysicsWorld.StepSeconds, false);
+        }
+        EngineFrame();
+        BareFrame();
+        var (engineFalling, bareFalling) = SideBySide(FallingFrames, EngineFrame, BareFrame);
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            EngineFrame();
+            BareFrame();
+        }
+        var (engineRest, bareRest) = SideBySide(RestFrames, EngineFrame, BareFrame);
+        var ours = new Figures(engineFalling.Micros, engineRest.Micros, engineFalling.Bytes, engineRest.Bytes, CountAwake(runtime.Physics.Jitter), runtime.Physics.TriggerPairCount);
+        var theirs = new Figures(bareFalling.Micros, bareRest.Micros, bareFalling.Bytes, bareRest.Bytes, CountAwake(world), 0);
+        return (ours, theirs);
+    }
+
+    private static ((double Micros, double Bytes) Engine, (double Micros, double Bytes) Bare) SideBySide(int frames, Action engineFrame, Action bareFrame)
+    {
+        var engine = new Meter();
+        var bare = new Meter();
+        for (var i = 0; i < frames; i++)
+        {
+            if (i % 2 == 0)
+            {
+                engine.Run(engineFrame);
+                bare.Run(bareFrame);
+            }
+            else
+            {
+                bare.Run(bareFrame);
+                engine.Run(engineFrame);
+            }
+        }
+        return (engine.PerStep(), bare.PerStep());
+    }
+
     /// <summary>Boxes in layers of 10 × 10, slightly turned, over a floor with four trigger pads.</summary>
     private static (Vector3 Position, Quaternion Rotation) Drop(int i)
     {
@@ -81,9 +137,9 @@ public static class PhysicsBench
 
     private static readonly Vector3[] s_pads = [new(-3f, 0.5f, -3f), new(3f, 0.5f, -3f), new(-3f, 0.5f, 3f), new(3f, 0.5f, 3f)];
 
-    private static Figures Engine(int count)
+    private static GameRuntime Engine(int count)
     {
-        using var runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false }, IsHeadless = true });
+        var runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false }, IsHeadless = true });
         runtime.Scenes.Register(0, "Bench", scene =>
         {
             var floor = scene.CreateObject("floor");
@@ -108,16 +164,12 @@ public static class PhysicsBench
             }
         });
         runtime.Scenes.LoadNow(0);
-        runtime.Step();
-        var (fallingMicros, fallingBytes) = Time(FallingFrames, () => runtime.Step());
-        for (var i = 0; i < SettleFrames; i++) runtime.Step();
-        var (restMicros, restBytes) = Time(RestFrames, () => runtime.Step());
-        return new Figures(fallingMicros, restMicros, fallingBytes, restBytes, CountAwake(runtime.Physics.Jitter), runtime.Physics.TriggerPairCount);
+        return runtime;
     }
 
-    private static Figures Bare(int count)
+    private static World Bare(int count)
     {
-        using var world = new World { SolveMode = SolveMode.Deterministic };
+        var world = new World { SolveMode = SolveMode.Deterministic };
         var floor = world.CreateRigidBody();
         floor.AddShape(new BoxShape(60f, 1f, 60f));
         floor.Position = new JVector(0f, -0.5f, 0f);
@@ -135,28 +187,7 @@ public static class PhysicsBench
             body.DeactivationThreshold = (0.05f, 0.05f);
             body.SetMassInertia(1f);
         }
-        void Frame()
-        {
-            world.Step(PhysicsWorld.StepSeconds, false);
-            world.Step(PhysicsWorld.StepSeconds, false);
-        }
-        Frame();
-        var (fallingMicros, fallingBytes) = Time(FallingFrames, Frame);
-        for (var i = 0; i < SettleFrames; i++) Frame();
-        var (restMicros, restBytes) = Time(RestFrames, Frame);
-        return new Figures(fallingMicros, restMicros, fallingBytes, restBytes, CountAwake(world), 0);
-    }
-
-    /// <summary>Mean µs and bytes per physics step over <paramref name="frames"/> frames of two steps.</summary>
-    private static (double Micros, double Bytes) Time(int frames, Action frame)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) frame();
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var steps = frames * 2.0;
-        return (watch.Elapsed.TotalMicroseconds / steps, bytes / steps);
+        return world;
     }
 
     private static int CountAwake(World world)

@@ -10,16 +10,21 @@ using Material = Lockstep.Engine.Rendering.Material;
 namespace Lockstep.Bench;
 
 /// <summary>
-/// Frame time of our renderer drawing 2,000 meshes with the sun's shadow map, next to a bare Raylib-cs loop that
-/// draws the same meshes with the same shaders and shadow map in one call each, in the same run. Rounds of the
-/// two alternate, because this machine's speed drifts. Needs a window: run under xvfb-run.
+/// Frame time of our renderer drawing 2,000 meshes on a floor with the sun's shadow map, next to a bare Raylib-cs
+/// loop doing the same work with the same shaders and shadow map: the same passes (shadow, lit, outline) over the
+/// same batches, instanced as ours are, and also one call a mesh, as our fallback path does. The camera stands
+/// where a level's does and everything lies within the fog's start, as in play. The four take turns frame by
+/// frame (this machine's speed drifts), and each figure is the median of the rounds' means. Needs a window: run
+/// under xvfb-run; LOCKSTEP_BENCH_PICTURE=file.png also saves a picture of the scene.
 /// </summary>
 public static unsafe class RenderBench
 {
     private const int Columns = 50;
     private const int Rows = 40;
-    private const int FramesPerRound = 120;
-    private const int Rounds = 3;
+    private const int FramesPerRound = 40;
+    private const int Rounds = 5;
+    private const float Spacing = 0.5f;
+    private const float ItemScale = 0.5f;
 
     public static void Run()
     {
@@ -44,6 +49,7 @@ public static unsafe class RenderBench
 
     private static void Measure()
     {
+        Console.WriteLine($"render: {BenchMachine.Load()} before");
         using var runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false } });
         var meshes = Meshes();
         Material[] materials = [Palette.Box, Palette.Door, Palette.Button, Palette.Wall, Palette.Cannon];
@@ -51,34 +57,64 @@ public static unsafe class RenderBench
         runtime.Scenes.LoadNow(0);
         runtime.Step();
         using var renderer = new RenderSystem(runtime);
-        using var bare = new BareLoop(runtime, renderer);
+        using var bare = new BareLoop(runtime);
+        if (Environment.GetEnvironmentVariable("LOCKSTEP_BENCH_PICTURE") is { Length: > 0 } picture)
+        {
+            renderer.UseInstancing = true;
+            DrawFrame(renderer);
+            DrawFrame(renderer);
+            // raylib writes a screenshot into the working folder under the file's own name.
+            Raylib.TakeScreenshot(Path.GetFileName(picture));
+            var written = Path.GetFullPath(Path.GetFileName(picture));
+            if (written != Path.GetFullPath(picture)) File.Move(written, picture, overwrite: true);
+            Console.WriteLine($"render: the bench scene's picture is in {picture}");
+        }
 
-        double bareTotal = 0, oursTotal = 0, singleTotal = 0;
+        var sides = new (string Name, Action Frame)[]
+        {
+            ("bare, instanced", () => bare.DrawFrame(instanced: true)),
+            ("ours, instanced", () => { renderer.UseInstancing = true; DrawFrame(renderer); }),
+            ("bare, one call a mesh", () => bare.DrawFrame(instanced: false)),
+            ("ours, one call a mesh", () => { renderer.UseInstancing = false; DrawFrame(renderer); }),
+        };
+        var times = new List<double>[sides.Length];
+        for (var i = 0; i < sides.Length; i++) times[i] = new List<double>();
+        var roundTimes = new double[sides.Length];
         long allocated = 0;
+        // Round 0 warms up the JIT and the driver and is not counted. Within a round the four take turns frame by
+        // frame, so a slow second of the machine falls on all of them.
         for (var round = 0; round <= Rounds; round++)
         {
-            // Round 0 warms up the JIT and the driver and is not counted.
-            var bareTime = Time(FramesPerRound, bare.DrawFrame);
-            renderer.UseInstancing = true;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var oursTime = Time(FramesPerRound, () => DrawFrame(renderer));
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            renderer.UseInstancing = false;
-            var singleTime = Time(FramesPerRound, () => DrawFrame(renderer));
+            Array.Clear(roundTimes);
+            for (var frame = 0; frame < FramesPerRound; frame++)
+            {
+                for (var k = 0; k < sides.Length; k++)
+                {
+                    var side = (k + frame + round) % sides.Length;
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    var start = Stopwatch.GetTimestamp();
+                    sides[side].Frame();
+                    roundTimes[side] += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    if (round > 0 && side == 1) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+            }
             if (round == 0) continue;
-            bareTotal += bareTime;
-            oursTotal += oursTime;
-            singleTotal += singleTime;
-            allocated += bytes;
-            Console.WriteLine($"render: round {round}: bare {bareTime:F2} ms, ours {oursTime:F2} ms ({renderer.DrawCalls} draw calls non-instanced), one call each {singleTime:F2} ms");
+            for (var i = 0; i < sides.Length; i++) times[i].Add(roundTimes[i] / FramesPerRound);
+            Console.WriteLine($"render: round {round}: bare {times[0][^1]:F2} / ours {times[1][^1]:F2} ms instanced, bare {times[2][^1]:F2} / ours {times[3][^1]:F2} ms one call a mesh");
         }
         renderer.UseInstancing = true;
         DrawFrame(renderer);
-        Console.WriteLine($"render: {renderer.InstancesDrawn} meshes, 4x MSAA, {runtime.Graphics.Lighting.ShadowMapSize}² shadow map, 1280×720");
-        Console.WriteLine($"render: bare Raylib-cs loop  {bareTotal / Rounds,7:F2} ms/frame ({2 * Columns * Rows} draw calls)");
-        Console.WriteLine($"render: our renderer         {oursTotal / Rounds,7:F2} ms/frame ({renderer.DrawCalls} draw calls, instanced)   ratio {oursTotal / bareTotal:F2}");
-        Console.WriteLine($"render: ours, one call each  {singleTotal / Rounds,7:F2} ms/frame (the fallback path)               ratio {singleTotal / bareTotal:F2}");
+        var instancedCalls = renderer.DrawCalls;
+        renderer.UseInstancing = false;
+        DrawFrame(renderer);
+        var singleCalls = renderer.DrawCalls;
+        var median = new double[sides.Length];
+        for (var i = 0; i < sides.Length; i++) median[i] = BenchMachine.Median(times[i], static t => t);
+        Console.WriteLine($"render: {renderer.InstancesDrawn} meshes, 4x MSAA, {runtime.Graphics.Lighting.ShadowMapSize}² shadow map, 1280×720; median of {Rounds} rounds of {FramesPerRound} frames");
+        Console.WriteLine($"render: instanced         bare {median[0],7:F2} ms ({bare.InstancedCalls} draw calls)   ours {median[1],7:F2} ms ({instancedCalls} draw calls)   ratio {median[1] / median[0]:F2}");
+        Console.WriteLine($"render: one call a mesh   bare {median[2],7:F2} ms ({bare.SingleCalls} draw calls)   ours {median[3],7:F2} ms ({singleCalls} draw calls)   ratio {median[3] / median[2]:F2}");
         Console.WriteLine($"render: bytes allocated per frame (ours, instanced): {allocated / (double)(Rounds * FramesPerRound):F1}");
+        Console.WriteLine($"render: {BenchMachine.Load()} after");
     }
 
     private static void DrawFrame(RenderSystem renderer)
@@ -86,13 +122,6 @@ public static unsafe class RenderBench
         Raylib.BeginDrawing();
         renderer.Render();
         Raylib.EndDrawing();
-    }
-
-    private static double Time(int frames, Action frame)
-    {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) frame();
-        return watch.Elapsed.TotalMilliseconds / frames;
     }
 
     private static MeshData[] Meshes() =>
@@ -105,52 +134,68 @@ public static unsafe class RenderBench
 
     private static void Build(Lockstep.Engine.Scenes.Scene scene, MeshData[] meshes, Material[] materials)
     {
+        var floor = scene.CreateObject("floor");
+        floor.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+        var floorLook = floor.AddComponent<MeshRenderer>();
+        floorLook.Mesh = new MeshBuilder().Box(Vector3.Zero, new Vector3(Columns * Spacing + 2f, 0.2f, Rows * Spacing + 2f)).Build("floor");
+        floorLook.Material = Palette.FloorLight;
+        floorLook.CastsShadows = false;
         for (var x = 0; x < Columns; x++)
         {
             for (var z = 0; z < Rows; z++)
             {
                 var item = scene.CreateObject("item");
-                item.Transform.LocalPosition = new Vector3((x - Columns / 2) * 1.2f, 0.4f + 0.3f * ((x * 7 + z * 3) % 4), (z - Rows / 2) * 1.2f);
+                item.Transform.LocalPosition = new Vector3((x - Columns / 2) * Spacing, (0.4f + 0.3f * ((x * 7 + z * 3) % 4)) * ItemScale, (z - Rows / 2) * Spacing);
                 item.Transform.LocalEulerAngles = new Vector3(0f, (x * 37 + z * 11) % 90, 0f);
+                item.Transform.LocalScale = new Vector3(ItemScale);
                 var renderer = item.AddComponent<MeshRenderer>();
                 renderer.Mesh = meshes[(x + z) % meshes.Length];
                 renderer.Material = materials[(x * 3 + z) % materials.Length];
+                // Devices and boxes a character can use wear an outline in the game; about one in seven here.
+                renderer.Outline = (x * 5 + z * 3) % 7 == 0;
             }
         }
+        // Where a level's camera stands: 13 up and 9.1 behind the middle, looking 55° down.
         var camera = scene.CreateObject("camera");
-        camera.AddComponent<Camera>().FieldOfView = 40f;
-        camera.Transform.Rotation = MathUtil.Euler(50f, 0f, 0f);
-        camera.Transform.Position = -Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation) * 80f;
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 13f, -9.1f);
+        camera.Transform.Rotation = MathUtil.Euler(55f, 0f, 0f);
     }
 
     /// <summary>
-    /// What a game drawing straight with Raylib-cs would do: matrices worked out once, then per frame a shadow
-    /// pass and a lit pass of one DrawMesh call per object, with the same shaders and shadow map as ours.
+    /// What a game drawing straight with Raylib-cs would do: meshes grouped by mesh and look and their matrices
+    /// worked out once, then per frame the sky, a shadow pass, a lit pass and an outline pass with the same
+    /// shaders and shadow map as ours, either one instanced call a group or one call a mesh.
     /// </summary>
     private sealed class BareLoop : IDisposable
     {
+        private sealed class Group(Mesh mesh, Material look, bool outline, bool castsShadows)
+        {
+            public Mesh Mesh { get; } = mesh;
+            public Material Look { get; } = look;
+            public bool Outline { get; } = outline;
+            public bool CastsShadows { get; } = castsShadows;
+            public List<Matrix4x4> Transforms { get; } = new();
+            public Matrix4x4[] Array { get; set; } = [];
+        }
+
         private readonly SceneShaders _shaders = new(Path.Combine(AppContext.BaseDirectory, "content", "shaders"));
         private readonly ShadowMap _shadow;
-        private readonly Mesh[] _meshes;
-        private readonly Matrix4x4[] _transforms;
-        private readonly Color[] _colours;
-        private readonly float[] _gloss;
+        private readonly Group[] _groups;
         private readonly Matrix4x4 _viewProj;
         private readonly Vector3 _eye;
         private readonly Lighting _lighting;
+        private int _calls;
 
-        public BareLoop(GameRuntime runtime, RenderSystem renderer)
+        public BareLoop(GameRuntime runtime)
         {
-            _ = renderer;
             var world = runtime.Graphics;
             _lighting = world.Lighting;
             _shadow = new ShadowMap(_lighting.ShadowMapSize);
             _shaders.SetShadowMap(_shadow.DepthTexture);
             var uploaded = new Dictionary<MeshData, Mesh>();
-            _meshes = new Mesh[world.RendererCount];
-            _transforms = new Matrix4x4[world.RendererCount];
-            _colours = new Color[world.RendererCount];
-            _gloss = new float[world.RendererCount];
+            var groups = new Dictionary<(MeshData, Material, bool, bool), Group>();
+            var order = new List<Group>();
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             for (var i = 0; i < world.RendererCount; i++)
@@ -161,43 +206,88 @@ public static unsafe class RenderBench
                     mesh = UploadMirrored(r.Mesh!);
                     uploaded.Add(r.Mesh!, mesh);
                 }
-                _meshes[i] = mesh;
-                _transforms[i] = GpuSpace.ToRaylib(GpuSpace.ToGpu(r.Transform.LocalToWorld));
-                _colours[i] = new Color(r.Material.Colour.R, r.Material.Colour.G, r.Material.Colour.B, (byte)255);
-                _gloss[i] = r.Material.Gloss;
-                min = Vector3.Min(min, r.Transform.Position - new Vector3(0.7f));
-                max = Vector3.Max(max, r.Transform.Position + new Vector3(0.7f));
+                var key = (r.Mesh!, r.Material, r.Outline, r.CastsShadows);
+                if (!groups.TryGetValue(key, out var group))
+                {
+                    group = new Group(mesh, r.Material, r.Outline, r.CastsShadows);
+                    groups.Add(key, group);
+                    order.Add(group);
+                }
+                group.Transforms.Add(GpuSpace.ToRaylib(GpuSpace.ToGpu(r.Transform.LocalToWorld)));
+                if (!r.CastsShadows) continue;
+                var reach = (r.Mesh!.BoundsMax - r.Mesh.BoundsMin).Length() * 0.5f * r.Transform.LossyScale.X;
+                min = Vector3.Min(min, r.Transform.Position - new Vector3(reach));
+                max = Vector3.Max(max, r.Transform.Position + new Vector3(reach));
             }
+            foreach (var group in order) group.Array = group.Transforms.ToArray();
+            _groups = order.ToArray();
             _shadow.Fit((min + max) * 0.5f, (max - min).Length() * 0.5f, _lighting.SunDirection);
             var camera = world.MainCamera!;
             _eye = GpuSpace.ToGpu(camera.Transform.Position);
             _viewProj = GpuSpace.View(camera.Transform.Position, camera.Transform.Rotation) * GpuSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
         }
 
-        public void DrawFrame()
+        public int InstancedCalls { get; private set; }
+        public int SingleCalls { get; private set; }
+
+        public void DrawFrame(bool instanced)
         {
+            _calls = 0;
             Raylib.BeginDrawing();
             _shadow.Begin();
-            _shaders.DepthSingle.SetPass(_shadow.ViewProj, 0f);
-            ref var depth = ref _shaders.MaterialOf(_shaders.DepthSingle);
-            for (var i = 0; i < _meshes.Length; i++) Raylib.DrawMesh(_meshes[i], depth, _transforms[i]);
+            var depth = instanced ? _shaders.Depth : _shaders.DepthSingle;
+            depth.SetPass(_shadow.ViewProj, 0f);
+            for (var i = 0; i < _groups.Length; i++)
+            {
+                if (_groups[i].CastsShadows) Draw(depth, _groups[i]);
+            }
             _shadow.End();
-            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.ClearBackground(ToRay(_lighting.SkyBottom));
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRay(_lighting.SkyTop), ToRay(_lighting.SkyBottom));
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
-            var lit = _shaders.LitSingle;
+            var lit = instanced ? _shaders.Lit : _shaders.LitSingle;
             lit.SetPass(_viewProj, 0f);
             lit.SetLighting(_lighting, Vector3.Normalize(GpuSpace.ToGpu(_lighting.SunDirection)), _eye, _shadow.ViewProj, _shadow.TexelWorld, true, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
             ref var material = ref _shaders.MaterialOf(lit);
-            for (var i = 0; i < _meshes.Length; i++)
+            for (var i = 0; i < _groups.Length; i++)
             {
-                material.Maps[0].Color = _colours[i];
-                lit.SetSurface(0f, _gloss[i], 0f);
-                Raylib.DrawMesh(_meshes[i], material, _transforms[i]);
+                var group = _groups[i];
+                material.Maps[0].Color = ToRay(group.Look.Colour);
+                lit.SetSurface(group.Look.Emission, group.Look.Gloss, group.Outline ? _lighting.RimStrength : 0f);
+                Draw(lit, group);
             }
+            var outline = instanced ? _shaders.Outline : _shaders.OutlineSingle;
+            ref var hull = ref _shaders.MaterialOf(outline);
+            outline.SetPass(_viewProj, _lighting.OutlineWidth);
+            Rlgl.SetCullFace(0);
+            for (var i = 0; i < _groups.Length; i++)
+            {
+                if (!_groups[i].Outline) continue;
+                hull.Maps[0].Color = ToRay(_groups[i].Look.Colour.Shade(0.32f));
+                Draw(outline, _groups[i]);
+            }
+            Rlgl.SetCullFace(1);
             Rlgl.DisableDepthTest();
             Raylib.EndDrawing();
+            if (instanced) InstancedCalls = _calls;
+            else SingleCalls = _calls;
         }
+
+        private void Draw(SceneShader shader, Group group)
+        {
+            ref var material = ref _shaders.MaterialOf(shader);
+            if (shader.IsInstanced)
+            {
+                fixed (Matrix4x4* first = group.Array) Raylib.DrawMeshInstanced(group.Mesh, material, first, group.Array.Length);
+                _calls++;
+                return;
+            }
+            for (var i = 0; i < group.Array.Length; i++) Raylib.DrawMesh(group.Mesh, material, group.Array[i]);
+            _calls += group.Array.Length;
+        }
+
+        private static Color ToRay(Colour colour) => new(colour.R, colour.G, colour.B, colour.A);
 
         private static Mesh UploadMirrored(MeshData data)
         {
