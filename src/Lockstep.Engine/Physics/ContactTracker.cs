@@ -47,6 +47,7 @@ internal sealed class ContactTracker
 
     public void Deliver()
     {
+        SortPending();
         for (var i = 0; i < _pending.Count; i++)
         {
             var pending = _pending[i];
@@ -64,6 +65,36 @@ internal sealed class ContactTracker
         }
         _pending.Clear();
     }
+
+    /// <summary>
+    /// Jitter2 raises a step's begin and end events in the order of its broad phase's pair set, which is not the
+    /// same from one run of the game to the next: they are heard in the colliders' creation order instead.
+    /// </summary>
+    private void SortPending()
+    {
+        // PERF: a handful a step at most; an insertion sort neither allocates nor reorders equal keys.
+        for (var i = 1; i < _pending.Count; i++)
+        {
+            var item = _pending[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(_pending[j], item) > 0)
+            {
+                _pending[j + 1] = _pending[j];
+                j--;
+            }
+            _pending[j + 1] = item;
+        }
+    }
+
+    private static int Compare(in Pending x, in Pending y)
+    {
+        var (x1, x2) = Ordered(x);
+        var (y1, y2) = Ordered(y);
+        return x1 != y1 ? x1.CompareTo(y1) : x2.CompareTo(y2);
+    }
+
+    private static (int Low, int High) Ordered(in Pending pending) =>
+        pending.A.Id < pending.B.Id ? (pending.A.Id, pending.B.Id) : (pending.B.Id, pending.A.Id);
 
     /// <summary>Ends every contact of <paramref name="collider"/> with exit events (removed, hidden, turned trigger).</summary>
     public void EndPairsOf(Collider collider, bool deliver = true)

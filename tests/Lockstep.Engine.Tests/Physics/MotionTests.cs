@@ -184,6 +184,28 @@ public sealed class MotionTests
         Assert.Equal(["hit:box", "part:box"], floorLog.Events);
     }
 
+    [Fact]
+    public void Boxes_landing_in_the_same_step_are_heard_in_the_order_they_were_made_in_every_run()
+    {
+        for (var run = 0; run < 3; run++)
+        {
+            using var world = new TestWorld();
+            var floorLog = PhysicsScene.Floor(world).GameObject.AddComponent<EventLog>();
+            var names = new List<string>();
+            // Made in an order unlike their places, so that their places do not give it.
+            for (var i = 0; i < 12; i++)
+            {
+                var x = (i * 5 % 12 - 6) * 1.5f;
+                names.Add("hit:box" + i);
+                PhysicsScene.Box(world, new Vector3(x, 1.5f, (i % 3) * 1.5f), name: "box" + i);
+            }
+
+            world.Seconds(1f);
+
+            Assert.Equal(names, floorLog.Events);
+        }
+    }
+
     private sealed class NormalLog : Component
     {
         public Vector3 FirstNormal { get; private set; }
