@@ -15,7 +15,8 @@ namespace Lockstep.Bench;
 /// bare Jitter2 world with the same boxes and floor, step, sleep speed and solve mode (Jitter2 has no trigger
 /// volumes, so the bare side has none). Each round builds both worlds afresh and runs them side by side, frame by
 /// frame, timing each frame and switching which side goes first every frame, so that whatever else the machine
-/// does falls on both alike: first the fall, then the settled pile. Figures are medians over the rounds.
+/// does falls on both alike: first the fall, then the settled pile. Times are medians over the rounds, ratios the
+/// medians of the rounds' own ratios.
 /// </summary>
 public static class PhysicsBench
 {
@@ -76,11 +77,14 @@ public static class PhysicsBench
     {
         var ours = BenchMachine.Median(engine, micros);
         var theirs = BenchMachine.Median(bare, micros);
+        // The ratio is the median of the rounds' own ratios: both sides of a round ran side by side.
+        var rounds = Enumerable.Range(0, engine.Count).ToArray();
+        var ratio = BenchMachine.Median(rounds, r => micros(engine[r]) / micros(bare[r]));
         var rest = phase == "at rest";
         var awake = rest ? engine[^1].Awake.ToString() : "";
         var bareAwake = rest ? bare[^1].Awake.ToString() : "";
         var pairs = rest ? engine[^1].TriggerPairs.ToString() : "";
-        Console.WriteLine($"{count,6} {phase,8} {ours,10:F1} {theirs,9:F1} {ours / theirs,6:F2} {BenchMachine.Median(engine, bytes),11:F1} {BenchMachine.Median(bare, bytes),11:F1} {awake,6} {bareAwake,11} {pairs,14}");
+        Console.WriteLine($"{count,6} {phase,8} {ours,10:F1} {theirs,9:F1} {ratio,6:F2} {BenchMachine.Median(engine, bytes),11:F1} {BenchMachine.Median(bare, bytes),11:F1} {awake,6} {bareAwake,11} {pairs,14}");
     }
 
     /// <summary>Both worlds built with <paramref name="count"/> boxes and run side by side.</summary>

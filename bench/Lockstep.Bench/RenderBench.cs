@@ -14,8 +14,8 @@ namespace Lockstep.Bench;
 /// loop doing the same work with the same shaders and shadow map: the same passes (shadow, lit, outline) over the
 /// same batches, instanced as ours are, and also one call a mesh, as our fallback path does. The camera stands
 /// where a level's does and everything lies within the fog's start, as in play. The four take turns frame by
-/// frame (this machine's speed drifts), and each figure is the median of the rounds' means. Needs a window: run
-/// under xvfb-run; LOCKSTEP_BENCH_PICTURE=file.png also saves a picture of the scene.
+/// frame (this machine's speed drifts); times are medians of the rounds' means, ratios medians of the rounds'
+/// ratios. Needs a window: run under xvfb-run; LOCKSTEP_BENCH_PICTURE=file.png also saves a picture of the scene.
 /// </summary>
 public static unsafe class RenderBench
 {
@@ -111,8 +111,12 @@ public static unsafe class RenderBench
         var median = new double[sides.Length];
         for (var i = 0; i < sides.Length; i++) median[i] = BenchMachine.Median(times[i], static t => t);
         Console.WriteLine($"render: {renderer.InstancesDrawn} meshes, 4x MSAA, {runtime.Graphics.Lighting.ShadowMapSize}² shadow map, 1280×720; median of {Rounds} rounds of {FramesPerRound} frames");
-        Console.WriteLine($"render: instanced         bare {median[0],7:F2} ms ({bare.InstancedCalls} draw calls)   ours {median[1],7:F2} ms ({instancedCalls} draw calls)   ratio {median[1] / median[0]:F2}");
-        Console.WriteLine($"render: one call a mesh   bare {median[2],7:F2} ms ({bare.SingleCalls} draw calls)   ours {median[3],7:F2} ms ({singleCalls} draw calls)   ratio {median[3] / median[2]:F2}");
+        // The ratio is the median of the rounds' own ratios: both sides of a round saw the same machine.
+        var rounds = Enumerable.Range(0, Rounds).ToArray();
+        var instancedRatio = BenchMachine.Median(rounds, r => times[1][r] / times[0][r]);
+        var singleRatio = BenchMachine.Median(rounds, r => times[3][r] / times[2][r]);
+        Console.WriteLine($"render: instanced         bare {median[0],7:F2} ms ({bare.InstancedCalls} draw calls)   ours {median[1],7:F2} ms ({instancedCalls} draw calls)   ratio {instancedRatio:F2}");
+        Console.WriteLine($"render: one call a mesh   bare {median[2],7:F2} ms ({bare.SingleCalls} draw calls)   ours {median[3],7:F2} ms ({singleCalls} draw calls)   ratio {singleRatio:F2}");
         Console.WriteLine($"render: bytes allocated per frame (ours, instanced): {allocated / (double)(Rounds * FramesPerRound):F1}");
         Console.WriteLine($"render: {BenchMachine.Load()} after");
     }
