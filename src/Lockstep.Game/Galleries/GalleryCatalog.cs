@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Lockstep.Game.Galleries;
 
-/// <summary>Every gallery in the game, found by type so that each lives in a file of its own.</summary>
+/// <summary>Every gallery in the game: the files of <c>content/galleries</c>, and those built in code, found by type.</summary>
 public static class GalleryCatalog
 {
     public const string DefaultName = "look";
@@ -10,6 +10,7 @@ public static class GalleryCatalog
     public static IReadOnlyList<IGallery> All { get; } = typeof(GalleryCatalog).Assembly.GetTypes()
         .Where(t => typeof(IGallery).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) is not null)
         .Select(t => (IGallery)Activator.CreateInstance(t)!)
+        .Concat(FileGallery.Shipped())
         .OrderBy(g => g.Name, StringComparer.Ordinal)
         .ToArray();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Mechanisms;
 
 namespace Lockstep.Game.Galleries;
@@ -9,21 +10,32 @@ namespace Lockstep.Game.Galleries;
 /// Runs the mechanisms gallery on an 8-second loop of game time: the floor button is pressed at the start of the
 /// loop and again halfway, opening and closing the hinged door; the circular door opens in the first half and
 /// closes in the second, the lift and pusher go and come back, the rows spin, and the level turns while the loop's first
-/// quarter lasts. At the start a box is slid onto the sensor, which opens the sliding door once for good.
+/// quarter lasts. At the start a box is slid onto the sensor, which opens the sliding door once for good. The
+/// gallery file places it as "mechanismsShow" and names the devices it works.
 /// </summary>
 public sealed class MechanismsGalleryShow : Component
 {
     private const float Loop = 8f;
 
-    public GameObject? sliding;
+    [LevelField("The floor button pressed at the start of the loop and again halfway.")]
     public PhysicalButton? button;
+
+    [LevelField("The door group opened in the loop's first half and closed in the second.")]
     public GameObject? circular;
+
+    [LevelField("The lift group raised in the loop's first half and lowered in the second.")]
     public GameObject? lift;
+
+    [LevelField("The pusher group pushed out in the loop's first half and drawn back in the second.")]
     public GameObject? pusher;
+
+    [LevelField("The block rows group set spinning when the show starts.")]
     public GameObject? rows;
+
+    [LevelField("The turning level's group, turned while the loop's first quarter lasts.")]
     public GameObject? turntable;
-    public GameObject? pushedBox;
-    public GameObject? liftBox;
+
+    [LevelField("The box shoved toward the sensor when the show starts.")]
     public GameObject? sensorBox;
 
     private float _time;

@@ -11,8 +11,11 @@ namespace Lockstep.Game.LevelFormat;
 /// </summary>
 public static class LevelLint
 {
-    /// <summary>The warnings for level <paramref name="level"/> built into <paramref name="scene"/>; throws on an error.</summary>
-    public static List<string> Check(string file, LevelFile level, Scene scene)
+    /// <summary>
+    /// The warnings for level <paramref name="level"/> built into <paramref name="scene"/>; throws on an error. A
+    /// file that is not <paramref name="isPlayed"/> (a show-case scene) is not warned that it can never be finished.
+    /// </summary>
+    public static List<string> Check(string file, LevelFile level, Scene scene, bool isPlayed = true)
     {
         var entries = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < level.Objects.Count; i++) entries.TryAdd(level.Objects[i].Name, i);
@@ -31,7 +34,7 @@ public static class LevelLint
             if (gate.maskPanel is null)
                 warnings.Add(where.Describe(gate, nameof(TimedController.maskPanel), "the last gate has no maskPanel to cover the level as it ends."));
         }
-        if (lastGates == 0)
+        if (lastGates == 0 && isPlayed)
             warnings.Insert(0, LevelLoadException.Describe(file, "the level has no last gate (a gate with isLastGate), so it can never be finished.", jsonPath: "/objects"));
         foreach (var beam in Components<Laser>(scene))
         {

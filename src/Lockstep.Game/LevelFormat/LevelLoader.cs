@@ -23,7 +23,7 @@ public sealed class LevelLoader
         _rig = rig;
         Files = files;
         Validator = new LevelValidator(PrefabSurvey.Of(prefabs));
-        _reader = new LevelReader(Validator);
+        _reader = new LevelReader(Validator) { RequiresCharacters = rig.IsPlayed };
         _builder = new LevelBuilder(prefabs, rig);
     }
 
@@ -42,7 +42,7 @@ public sealed class LevelLoader
         var name = Path.GetFileName(path);
         var file = _reader.ReadFile(path);
         _builder.Build(name, file, scene);
-        var warnings = LevelLint.Check(name, file, scene);
+        var warnings = LevelLint.Check(name, file, scene, isPlayed: _rig.IsPlayed);
         foreach (var warning in warnings) scene.Runtime.Log.Warning(warning);
         return warnings;
     }

@@ -34,6 +34,9 @@ public sealed class LevelReader
 
     public LevelReader(LevelValidator validator) => _validator = validator;
 
+    /// <summary>Whether a file must hold exactly one girl and one boy; a show-case scene may hold neither.</summary>
+    public bool RequiresCharacters { get; init; } = true;
+
     public LevelFile ReadFile(string path)
     {
         var file = Path.GetFileName(path);
@@ -65,7 +68,7 @@ public sealed class LevelReader
         }
         if (level is null) throw new LevelLoadException(file, "the file holds no level.");
         CheckNames(file, level);
-        CheckCharacters(file, level);
+        if (RequiresCharacters) CheckCharacters(file, level);
         return level;
     }
 

@@ -1,3 +1,5 @@
+using Lockstep.Game.LevelFormat.Rig;
+
 namespace Lockstep.Game.LevelFormat;
 
 /// <summary>The standard rig that the loader adds to every level, as an ordered list of pieces.</summary>
@@ -17,6 +19,19 @@ public sealed class LevelRig
         }
         return rig;
     }
+
+    /// <summary>
+    /// The rig of a show-case scene laid out as a level file: only the sound-effect player, so that its devices
+    /// sound. It has no hub, camera, controls or end screen (the file places its own camera), so such a file
+    /// is not played: it needs neither character nor a last gate.
+    /// </summary>
+    public static LevelRig Showcase() => new LevelRig { IsPlayed = false }.Add(new SoundEffectsRigPart());
+
+    /// <summary>
+    /// Whether the files built with this rig are levels played to their end: they must hold the girl and the boy,
+    /// as the standard rig's pieces need them, and a level without a last gate is warned of.
+    /// </summary>
+    public bool IsPlayed { get; init; } = true;
 
     /// <summary>The pieces in build order.</summary>
     public IReadOnlyList<ILevelRigPart> Parts => _parts;
