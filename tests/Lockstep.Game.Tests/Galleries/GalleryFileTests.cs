@@ -13,6 +13,7 @@ public sealed class GalleryFileTests
     [Theory]
     [InlineData("mechanisms")]
     [InlineData("devices")]
+    [InlineData("models")]
     public void A_gallery_of_level_objects_is_a_level_file(string name) => Assert.IsType<FileGallery>(GalleryCatalog.Find(name));
 
     [Theory]

@@ -27,6 +27,13 @@ public sealed class GalleryShowTests
         { "devices", "the train stands at its stop", s => Near(s, "levelTrain", "trainStop") },
         { "devices", "a box lies in the hole as a bridge", s => s.Find("holeBox")!.Transform.Position.Y < -0.4f },
         { "devices", "a box stands on the holder", s => Near(s, "holderBox", "boxHolder", ignoreHeight: true) },
+        { "models", "both floor buttons are down", s => Get<PhysicalButton>(s, "button1").isButtonClicked && Get<PhysicalButton>(s, "button2").isButtonClicked },
+        { "models", "the hinged door swings open", s => Angle(s, "hingedDoor/leafLeft/swing") > 80f },
+        { "models", "the lift reaches its top", s => Near(s, "lift/lift", "lift/topPoint") },
+        { "models", "the pusher pushes out", s => Near(s, "pusher/pusher", "pusher/endPoint") },
+        { "models", "the platform crosses the water", s => Near(s, "movingPlatform/platform", "movingPlatform/endPosHor") },
+        { "models", "the sliding box shows its marker", s => s.Find("slidingBox/box/movementMarker/marker")!.ActiveInHierarchy },
+        { "models", "a box lies in the hole as a bridge", s => s.Find("bridgeBox")!.Transform.Position.Y < -0.4f },
     };
 
     [Theory]

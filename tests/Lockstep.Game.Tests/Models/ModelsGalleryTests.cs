@@ -12,9 +12,12 @@ public sealed class ModelsGalleryTests : IDisposable
     [Fact]
     public void The_models_gallery_draws_every_part_and_its_tourists_go_through_every_clip_and_back()
     {
-        new ModelsGallery().Build(_world.Scene);
+        _world.Runtime.Scenes.Register(1, "models", GalleryCatalog.Find("models")!.Build);
+        _world.Runtime.Scenes.LoadNow(1);
+        // Terrain and the characters' models are made as the gallery starts, after the file has set their fields.
+        _world.Frames(1);
         var renderers = new List<MeshRenderer>();
-        var actors = new List<ModelsGalleryActor>();
+        var actors = new List<GalleryActor>();
         for (var i = 0; i < _world.Scene.RootCount; i++)
         {
             var root = _world.Scene.GetRoot(i);
@@ -24,9 +27,8 @@ public sealed class ModelsGalleryTests : IDisposable
         Assert.True(renderers.Count > 100, $"only {renderers.Count} parts");
         Assert.All(renderers, r => Assert.True(r.Mesh is { VertexCount: > 0 }, $"{r.GameObject.Name} draws nothing"));
 
-        var tourists = actors.Where(a => a.act == ModelsGalleryAct.Tour).ToArray();
+        var tourists = actors.Where(a => a.act == GalleryAct.Tour).ToArray();
         Assert.Equal(2, tourists.Length);
-        _world.Frames(1);
         var starts = tourists.Select(t => t.Transform.Position).ToArray();
         var seen = tourists.Select(_ => new HashSet<string>()).ToArray();
         var highest = new float[tourists.Length];

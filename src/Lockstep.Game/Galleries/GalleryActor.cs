@@ -1,6 +1,9 @@
 using System.Numerics;
 using Lockstep.Engine.Animation;
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Physics;
+using Lockstep.Engine.Rendering;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Models;
 
 namespace Lockstep.Game.Galleries;
@@ -8,16 +11,28 @@ namespace Lockstep.Game.Galleries;
 /// <summary>
 /// Drives a gallery character's animator through its parameters as the game does, moving it by its transform
 /// while it walks and by root motion while it jumps or climbs; it answers the clips' end events like a
-/// character, snapping onto what it climbed. The tour goes ahead from where it was placed and starts over.
+/// character, snapping onto what it climbed. The tour goes ahead from where it was placed and starts over. The
+/// character's model is made when the gallery starts, after the gallery file has said whose it is.
 /// </summary>
-internal sealed class ModelsGalleryActor : Component
+public sealed class GalleryActor : Component
 {
     private const float Gravity = 9.81f;
 
-    public ModelsGalleryAct act;
+    /// <summary>How high a seated character sits above the floor its seat stands on.</summary>
+    public const float SeatHeight = 0.25f;
 
-    /// <summary>The tour's box: pushed ahead, then climbed; the climb show's ledge top height.</summary>
+    private static readonly MeshData s_seat = new MeshBuilder().Cylinder(new Vector3(0f, 0.3f, 0f), 0.46f, 0.6f).Torus(new Vector3(0f, 0.6f, 0f), 0.44f, 0.06f).Build("seatTub");
+
+    [LevelField("Whose model it is.")]
+    public CharacterKind kind;
+
+    [LevelField("What it keeps doing.")]
+    public GalleryAct act;
+
+    [LevelField("The box the tour pushes ahead and then climbs.")]
     public Transform? box;
+
+    [LevelField("How high above its start a climb ends: the top of the box or ledge it climbs.", Min = 0, Max = 5)]
     public float climbTop = 1f;
 
     private Animator _animator = null!;
@@ -30,10 +45,29 @@ internal sealed class ModelsGalleryActor : Component
 
     protected override void Start()
     {
-        _animator = GetComponent<Animator>()!;
+        CharacterModel.Build(GameObject, kind);
+        _animator = GameObject.AddComponent<Animator>();
+        _animator.Controller = CharacterAnimations.Controller;
+        if (act == GalleryAct.Seated) Seat();
         _start = Transform.Position;
-        if (box is not null) _boxStart = box.Position;
+        if (box is not null)
+        {
+            _boxStart = box.Position;
+            // The tour pushes its box by its transform, so physics must not hold it back.
+            if (box.GameObject.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
+        }
         Begin();
+    }
+
+    /// <summary>The cannon's seat tub it sits in, standing on the floor below it.</summary>
+    private void Seat()
+    {
+        var seat = CreateObject("seat", Transform);
+        seat.Transform.LocalPosition = new Vector3(0f, -SeatHeight, 0f);
+        var renderer = seat.AddComponent<MeshRenderer>();
+        renderer.Mesh = s_seat;
+        renderer.Material = Palette.Cannon;
+        renderer.Outline = true;
     }
 
     protected override void Update()
@@ -42,12 +76,12 @@ internal sealed class ModelsGalleryActor : Component
         _timer += dt;
         switch (act)
         {
-            case ModelsGalleryAct.Tour: Tour(dt); break;
-            case ModelsGalleryAct.Jump:
-            case ModelsGalleryAct.Climb:
+            case GalleryAct.Tour: Tour(dt); break;
+            case GalleryAct.Jump:
+            case GalleryAct.Climb:
                 if (!_isLeaping && _timer > 1.2f) Restart();
                 break;
-            case ModelsGalleryAct.Fall: Fall(dt); break;
+            case GalleryAct.Fall: Fall(dt); break;
         }
     }
 
@@ -58,7 +92,7 @@ internal sealed class ModelsGalleryActor : Component
         _animator.ApplyRootMotion = false;
         _isLeaping = false;
         _timer = 0f;
-        if (act == ModelsGalleryAct.Tour) _step++;
+        if (act == GalleryAct.Tour) _step++;
     }
 
     /// <summary>Called by the climb clip: the climb ends standing on the top it reached for.</summary>
@@ -68,12 +102,12 @@ internal sealed class ModelsGalleryActor : Component
     {
         _animator.SetFloat(CharacterAnimations.Move, act switch
         {
-            ModelsGalleryAct.Walk or ModelsGalleryAct.Push => 1f,
-            ModelsGalleryAct.Run => 2f,
-            ModelsGalleryAct.Seated => CharacterAnimations.SeatedMove,
+            GalleryAct.Walk or GalleryAct.Push => 1f,
+            GalleryAct.Run => 2f,
+            GalleryAct.Seated => CharacterAnimations.SeatedMove,
             _ => 0f,
         });
-        _animator.SetLayerWeight(CharacterAnimations.PushLayer, act == ModelsGalleryAct.Push ? 1f : 0f);
+        _animator.SetLayerWeight(CharacterAnimations.PushLayer, act == GalleryAct.Push ? 1f : 0f);
         Restart();
     }
 
@@ -83,9 +117,9 @@ internal sealed class ModelsGalleryActor : Component
         if (box is not null) box.Position = _boxStart;
         _step = 0;
         _timer = 0f;
-        if (act is ModelsGalleryAct.Jump) Leap(climb: false);
-        else if (act is ModelsGalleryAct.Climb) Leap(climb: true);
-        else if (act is ModelsGalleryAct.Fall) StartFalling();
+        if (act is GalleryAct.Jump) Leap(climb: false);
+        else if (act is GalleryAct.Climb) Leap(climb: true);
+        else if (act is GalleryAct.Fall) StartFalling();
     }
 
     private void Leap(bool climb)

@@ -1,7 +1,7 @@
 namespace Lockstep.Game.Galleries;
 
-/// <summary>What a character of the models gallery keeps doing.</summary>
-internal enum ModelsGalleryAct
+/// <summary>What a gallery character keeps doing.</summary>
+public enum GalleryAct
 {
     /// <summary>Every clip in turn along a lane: stand, walk, run, jump, push a box, climb onto it, fall off.</summary>
     Tour,

@@ -6,11 +6,12 @@ using Lockstep.Engine.Ui;
 namespace Lockstep.Game.Galleries;
 
 /// <summary>
-/// Name tags on the canvas hanging just below points of the 3D scene (a model's foot, so a tag covers the floor in
-/// front of its model rather than the model), fixed or following a moving object. Where two tags would overlap the
-/// one nearer the camera wins and the other hides until the camera has moved on; a tag behind the camera hides too.
+/// The name tags of a gallery on its canvas: one for each <see cref="GalleryTag"/> of the scene, hanging just below
+/// the tag's point (a model's foot, so a tag covers the floor in front of its model rather than the model), which
+/// moves with whatever the tag hangs under. Where two tags would overlap the one nearer the camera wins and the
+/// other hides until the camera has moved on; a tag behind the camera hides too.
 /// </summary>
-internal sealed class ModelsGalleryLabels : Component
+public sealed class GalleryLabels : Component
 {
     private const float Height = 44f;
     private const float Gap = 6f;
@@ -19,30 +20,14 @@ internal sealed class ModelsGalleryLabels : Component
     private int[] _order = [];
     private Camera? _camera;
 
-    private sealed class NameTag(RectTransform rect, Transform? target, Vector3 point, float radius)
+    private sealed class NameTag(RectTransform rect, Transform point, float radius)
     {
         public readonly RectTransform rect = rect;
-        public readonly Transform? target = target;
-        public readonly Vector3 point = point;
+        public readonly Transform point = point;
         public readonly float radius = radius;
         public Vector3 screen;
         public bool isShown;
     }
-
-    public int Count => _tags.Count;
-
-    /// <summary>
-    /// A tag reading <paramref name="text"/> whose top centre hangs from the edge nearest the camera of a circle of
-    /// <paramref name="radius"/> round <paramref name="centre"/>: the front of what it names, from any side.
-    /// </summary>
-    public void Add(string text, Vector3 centre, float radius = 0.5f) => _tags.Add(new NameTag(CreateTag(text), null, centre, radius));
-
-    /// <summary>A tag that hangs from the front of <paramref name="target"/> as it moves, raised by <paramref name="offset"/>.</summary>
-    public void Follow(string text, Transform target, float radius = 0.5f, Vector3 offset = default) =>
-        _tags.Add(new NameTag(CreateTag(text), target, offset, radius));
-
-    /// <summary>Whether the tag added <paramref name="index"/>th shows this frame.</summary>
-    public bool IsShown(int index) => _tags[index].isShown;
 
     private RectTransform CreateTag(string text)
     {
@@ -67,6 +52,10 @@ internal sealed class ModelsGalleryLabels : Component
 
     protected override void Start()
     {
+        var found = new List<GalleryTag>();
+        var scene = GameObject.Scene;
+        for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(found);
+        foreach (var tag in found) _tags.Add(new NameTag(CreateTag(tag.text), tag.Transform, tag.radius));
         _camera = FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
         _order = new int[_tags.Count];
         for (var i = 0; i < _order.Length; i++) _order[i] = i;
@@ -78,7 +67,7 @@ internal sealed class ModelsGalleryLabels : Component
         for (var i = 0; i < _tags.Count; i++)
         {
             var tag = _tags[i];
-            var anchor = tag.target is null ? tag.point : tag.target.Position + tag.point;
+            var anchor = tag.point.Position;
             var toCamera = _camera.Transform.Position - anchor;
             toCamera.Y = 0f;
             if (toCamera.LengthSquared() > 1e-6f) anchor += Vector3.Normalize(toCamera) * tag.radius;
