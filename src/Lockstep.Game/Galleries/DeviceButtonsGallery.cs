@@ -16,7 +16,7 @@ public sealed class DeviceButtonsGallery : IGallery
 
     public void Build(Scene scene)
     {
-        new LookGallery().Build(scene);
+        GalleryCatalog.Find(GalleryCatalog.DefaultName)!.Build(scene);
         var holder = scene.CreateObject(LevelHandlerRigPart.ObjectName);
         holder.Tag = LevelHandler.LevelHandlerTag;
         var handler = holder.AddComponent<LevelHandler>();

@@ -19,8 +19,8 @@ public sealed class EndScreenGallery : IGallery
     /// <summary>The island, the sound-effect player and an end screen that shows <paramref name="stars"/> stars for a finish after <paramref name="seconds"/>.</summary>
     public static void BuildWith(Scene scene, int stars, float seconds)
     {
-        new LookGallery().Build(scene);
-        new SoundEffectsRigPart().Build(new LevelRigContext(scene, "gallery", new LevelFile(), new Dictionary<string, GameObject>()));
+        // The look gallery's file brings the sound-effect player the end screen's stars chime through.
+        GalleryCatalog.Find(GalleryCatalog.DefaultName)!.Build(scene);
         var screen = EndScreenRigPart.BuildPanel(scene);
         var finish = scene.CreateObject("finish").AddComponent<GalleryFinish>();
         finish.screen = screen;

@@ -14,6 +14,7 @@ public sealed class GalleryFileTests
     [InlineData("mechanisms")]
     [InlineData("devices")]
     [InlineData("models")]
+    [InlineData("look")]
     public void A_gallery_of_level_objects_is_a_level_file(string name) => Assert.IsType<FileGallery>(GalleryCatalog.Find(name));
 
     [Theory]
