@@ -15,6 +15,7 @@ public sealed class GalleryFileTests
     [InlineData("devices")]
     [InlineData("models")]
     [InlineData("look")]
+    [InlineData("physics")]
     public void A_gallery_of_level_objects_is_a_level_file(string name) => Assert.IsType<FileGallery>(GalleryCatalog.Find(name));
 
     [Theory]
