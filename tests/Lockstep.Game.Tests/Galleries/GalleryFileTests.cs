@@ -1,6 +1,7 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Game.Galleries;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Game.Scenes;
 
@@ -17,6 +18,23 @@ public sealed class GalleryFileTests
     [InlineData("look")]
     [InlineData("physics")]
     public void A_gallery_of_level_objects_is_a_level_file(string name) => Assert.IsType<FileGallery>(GalleryCatalog.Find(name));
+
+    [Fact]
+    public void A_gallery_file_needs_no_characters_where_a_level_does()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"gallery-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, """{ "objects": [ { "prefab": "box", "name": "box" } ] }""");
+        try
+        {
+            Assert.Single(FileGallery.Loader.Read(path).Objects);
+            var error = Assert.Throws<LevelLoadException>(() => LevelLoader.Game().Read(path));
+            Assert.Contains("no girl", error.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(GalleryFiles))]
