@@ -1,7 +1,6 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
 using Lockstep.Game.Level;
-using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.Galleries;

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Lockstep.Game.Galleries;
 
 /// <summary>Every gallery in the game: the files of <c>content/galleries</c>, and those built in code, found by type.</summary>
