@@ -71,6 +71,15 @@ public sealed class GlobalMovementController : Component
         MoveCamera();
     }
 
+    private bool IsAnyoneInACannon()
+    {
+        for (var i = 0; i < _movements.Length; i++)
+        {
+            if (_movements[i] is { isUsingCannon: true }) return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// Pans along world X and Z at a fixed height. Whether it may pan is judged from where it stood before the
     /// move, so a pan can overshoot an edge; the same frame puts it back 0.1 inside.
@@ -80,7 +89,8 @@ public sealed class GlobalMovementController : Component
         if (cam is null) return;
         var view = cam.Transform;
         var position = view.Position;
-        if (CameraBox.CanPan(position) && cameraMoveVector != Vector2.Zero)
+        // While someone sits in a cannon the camera keys and stick aim it; the camera holds still.
+        if (CameraBox.CanPan(position) && cameraMoveVector != Vector2.Zero && !IsAnyoneInACannon())
         {
             view.Position = position + new Vector3(cameraMoveVector.X, 0f, cameraMoveVector.Y) * (cameraSpeed * Time.DeltaTime);
         }

@@ -28,3 +28,6 @@ public sealed record PadStickInput(PadStick Stick) : ControlInput;
 
 /// <summary>The pad's directional buttons as a 2-D value.</summary>
 public sealed record PadDpadInput : ControlInput;
+
+/// <summary>A drag with the pointer (the mouse's left button) on the right half of the view.</summary>
+public sealed record PointerDragInput : ControlInput;

@@ -7,8 +7,14 @@ namespace Lockstep.Game.Controls;
 [Flags]
 public enum ControlStates
 {
+    /// <summary>A level in play while nobody sits in a cannon: the camera keys pan the camera.</summary>
+    Roaming = 1,
+
+    /// <summary>A level in play while someone sits in a cannon: the camera keys aim the cannon instead.</summary>
+    Aiming = 16,
+
     /// <summary>A level in play, with whatever panels lie over it while the characters still move.</summary>
-    Level = 1,
+    Level = Roaming | Aiming,
 
     /// <summary>The end screen of a level that has a next level.</summary>
     EndScreen = 2,

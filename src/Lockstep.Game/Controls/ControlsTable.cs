@@ -17,8 +17,11 @@ public static class ControlsTable
     public static readonly Control Jump = new("jump (in front of a ledge: climb)", ControlStates.Level,
         [new KeyInput(Key.Space)], [new PadButtonInput(PadButton.South)], "the jump button", "jumpButton");
 
-    public static readonly Control CameraPan = new("pan the camera", ControlStates.Level,
+    public static readonly Control CameraPan = new("pan the camera", ControlStates.Roaming,
         [new KeyCrossInput(Key.I, Key.K, Key.J, Key.L)], [new PadStickInput(PadStick.Right)], onScreenName: "cameraStick");
+
+    public static readonly Control Aim = new("aim the cannons that have a rider: turn and raise or lower the barrel", ControlStates.Aiming,
+        [new PointerDragInput(), new KeyCrossInput(Key.I, Key.K, Key.J, Key.L)], [new PadStickInput(PadStick.Right)]);
 
     public static readonly Control CameraHeight = new("raise and lower the camera", ControlStates.Level,
         [new WheelInput(), new KeyPairInput(Key.U, Key.O)], [], "drag the zoom control");
@@ -77,7 +80,7 @@ public static class ControlsTable
     /// <summary>The whole table, in the order the key table lists it.</summary>
     public static readonly Control[] All =
     [
-        Move, Jump, CameraPan, CameraHeight, NextCameraHeight,
+        Move, Jump, CameraPan, Aim, CameraHeight, NextCameraHeight,
         GirlAct, BoyAct, GirlLeave, BoyLeave, TurnLeft, TurnRight, AcceptInstruction,
         NextLevel, Restart, LevelSelect, CloseThanks,
         ColliderView, FullScreen, Back,

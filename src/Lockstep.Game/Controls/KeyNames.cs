@@ -21,6 +21,7 @@ public static class KeyNames
         KeyCrossInput cross => Cap(cross.Up) + Cap(cross.Left) + Cap(cross.Down) + Cap(cross.Right),
         KeyPairInput pair => Cap(pair.Up) + "/" + Cap(pair.Down),
         WheelInput => "Wheel",
+        PointerDragInput => "Drag",
         _ => Name(input),
     };
 
@@ -61,6 +62,7 @@ public static class KeyNames
         KeyCrossInput cross => $"{Name(cross.Up)} {Name(cross.Left)} {Name(cross.Down)} {Name(cross.Right)}",
         KeyPairInput pair => $"{Name(pair.Up)} / {Name(pair.Down)}",
         WheelInput => "mouse wheel",
+        PointerDragInput => "left-drag on the right half of the view",
         PadButtonInput button => Name(button.Button),
         PadStickInput { Stick: PadStick.Left } => "left stick",
         PadStickInput => "right stick",

@@ -19,6 +19,7 @@ public sealed class PlayerActions
         Camera = map.Find(nameof(Camera))!;
         CameraHeight = map.Find(nameof(CameraHeight))!;
         NextCameraHeight = map.Find(nameof(NextCameraHeight))!;
+        Aim = map.Find(nameof(Aim))!;
     }
 
     /// <summary>The on-screen stick that moves both characters.</summary>
@@ -47,6 +48,9 @@ public sealed class PlayerActions
     /// <summary>The step to the next of the camera's three heights, a button.</summary>
     public InputAction NextCameraHeight { get; }
 
+    /// <summary>The cannons' aim from keys and the pad, a 2-D value: x turns right, y raises the barrel (the pointer's drag is the aiming panel's own).</summary>
+    public InputAction Aim { get; }
+
     /// <summary>The player's actions of <paramref name="input"/>, made from the controls table the first time they are asked for.</summary>
     public static PlayerActions Of(InputSystem input) => new(input.FindMap(MapName) ?? Build(input.AddMap(MapName)));
 
@@ -62,6 +66,15 @@ public sealed class PlayerActions
             if (ControlsTable.CameraHeight.Keys[i] is KeyPairInput pair) height.BindKeys(pair.Up, pair.Down, Key.None, Key.None);
         }
         ControlsTable.NextCameraHeight.BindTo(map.AddButton(nameof(NextCameraHeight)));
+        var aim = map.AddValue2D(nameof(Aim));
+        for (var i = 0; i < ControlsTable.Aim.Keys.Count; i++)
+        {
+            if (ControlsTable.Aim.Keys[i] is KeyCrossInput cross) aim.BindKeys(cross.Up, cross.Down, cross.Left, cross.Right);
+        }
+        for (var i = 0; i < ControlsTable.Aim.Pad.Count; i++)
+        {
+            if (ControlsTable.Aim.Pad[i] is PadStickInput stick) aim.BindStick(stick.Stick);
+        }
         return map;
     }
 }

@@ -3,6 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.Characters;
+using Lockstep.Game.Devices;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Level;
@@ -103,7 +104,8 @@ public sealed class PhysicalButton : Component, IPressable
             Offer(character.characterNum);
             isFirstTime = false;
         }
-        if (visitor.CompareTag(MechanismTags.CannonBall))
+        // A ball presses a button once: bouncing out and back in must not undo its own press.
+        if (visitor.CompareTag(MechanismTags.CannonBall) && (visitor.GetComponent<CannonBall>()?.TryPress(this) ?? true))
         {
             ah?.PlayAudio(GameSounds.FloorButton);
             OnButtonClick();
