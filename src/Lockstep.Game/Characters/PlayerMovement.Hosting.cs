@@ -24,6 +24,9 @@ public sealed partial class PlayerMovement
         else LeaveSeat(SeatState.Pillar);
     }
 
+    /// <summary>The hosting pillar's last report: +1 turning left, −1 right, 0 standing.</summary>
+    public float pillarTurn => _pillarTurn;
+
     /// <summary>The hosting pillar reports its turn: +1 left, −1 right, 0 standing.</summary>
     public void SetPlayerPillarTurn(float pillarTurn)
     {
