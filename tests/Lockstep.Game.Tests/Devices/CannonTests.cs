@@ -1,0 +1,196 @@
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Physics;
+using Lockstep.Game.Devices;
+using Lockstep.Game.LevelFormat.Prefabs.Devices;
+using Lockstep.Game.Mechanisms;
+
+namespace Lockstep.Game.Tests.Devices;
+
+public sealed class CannonTests
+{
+    /// <summary>The girl stands behind a cannon at (−4, 0, −3) that fires along +Z; the boy far off.</summary>
+    private static DeviceLevel GirlAtCannon(float pitch = 20f, params string[] more)
+    {
+        var objects = new List<string> { $$"""{ "prefab": "cannon", "name": "cannon", "position": [-4, 0, -3], "fields": { "pitch": {{pitch}}, "ballLaunchPower": 7 } }""" };
+        objects.AddRange(more);
+        return new DeviceLevel("-4, 0, -4.6", "6, 0, -5", objects.ToArray());
+    }
+
+    private static void SitGirl(DeviceLevel level)
+    {
+        level.Handler.CannonButtonGirl();
+        level.Step(2);
+        Assert.True(level.Girl.isUsingCannon, "the cannon did not take her in");
+    }
+
+    private static GameObject[] Balls(DeviceLevel level) => level.Runtime.FindAllWithTag(MechanismTags.CannonBall);
+
+    private static float YawOf(Cannon cannon) => MathF.Atan2(cannon.Transform.Forward.X, cannon.Transform.Forward.Z) * MathUtil.Rad2Deg;
+
+    [Theory]
+    // Canvas pixels with y up: dragging up raises the barrel, across turns the cannon.
+    [InlineData(1400, 300, 1400, 350, 0f, 5f)]
+    [InlineData(1400, 350, 1400, 300, 0f, -5f)]
+    [InlineData(1400, 300, 1450, 300, 5f, 0f)]
+    // The left half does not aim; sliding into the right half aims from the first frame there, measured from
+    // where the pointer was the frame before (930 → 1000: 7°).
+    [InlineData(400, 300, 400, 350, 0f, 0f)]
+    [InlineData(860, 300, 1000, 300, 7f, 0f)]
+    public void A_drag_on_the_right_half_aims_the_occupied_cannon(int fromX, int fromY, int toX, int toY, float yaw, float raise)
+    {
+        using var level = GirlAtCannon();
+        SitGirl(level);
+        var cannon = level.Cannon();
+        var midX = (fromX + toX) / 2;
+        var midY = (fromY + toY) / 2;
+
+        level.Play($"0 pointer down {fromX} {fromY}\n1 pointer move {midX} {midY}\n2 pointer move {toX} {toY}\n3 pointer up {toX} {toY}\n6 end");
+
+        Assert.Equal(yaw, YawOf(cannon), 2);
+        Assert.Equal(20f + raise, cannon.Pitch, 2);
+        // The barrel shows the pitch: its muzzle points up by that much.
+        var muzzle = cannon.ballSpawnPoint!.Forward;
+        Assert.Equal(20f + raise, MathF.Asin(muzzle.Y) * MathUtil.Rad2Deg, 1);
+    }
+
+    [Theory]
+    [InlineData(49.9f, 10f, 49.9f)]
+    [InlineData(0f, -200f, -14.9f)]
+    [InlineData(30f, 55f, 35.5f)]
+    public void No_shot_leaves_outside_the_barrels_range_even_in_the_frame_of_a_big_drag(float pitch, float dragUp, float expected)
+    {
+        using var level = GirlAtCannon(pitch);
+        SitGirl(level);
+        var cannon = level.Cannon();
+
+        cannon.RotateCannon(0f, dragUp);
+        cannon.ShootCannon();
+
+        Assert.Equal(expected, cannon.Pitch, 3);
+        var velocity = Balls(level).Single().GetComponent<Rigidbody>()!.Velocity;
+        Assert.Equal(expected, MathF.Asin(velocity.Y / velocity.Length()) * MathUtil.Rad2Deg, 1);
+        // And the next tick, with no input, leaves it where it is.
+        level.Step(1);
+        Assert.Equal(expected, cannon.Pitch, 3);
+    }
+
+    [Fact]
+    public void The_aim_keys_count_as_a_drag_a_tick_and_a_pause_holds_them()
+    {
+        using var level = GirlAtCannon();
+        SitGirl(level);
+        var cannon = level.Cannon();
+
+        level.Runtime.Clock.TimeScale = 0f;
+        level.Play("0 key down I\n20 key up I\n21 end");
+        Assert.Equal(20f, cannon.Pitch, 3);
+
+        level.Runtime.Clock.TimeScale = 1f;
+        // 10 pixels a tick at 0.1° a pixel, for the ten ticks the key is held.
+        level.Play("0 key down I\n10 key up I\n12 end");
+        Assert.Equal(30f, cannon.Pitch, 3);
+        Assert.Equal(0f, YawOf(cannon), 2);
+    }
+
+    [Fact]
+    public void A_ball_flies_along_the_drawn_path_and_is_gone_when_its_lifetime_ends()
+    {
+        using var level = GirlAtCannon(30f);
+        SitGirl(level);
+        var cannon = level.Cannon();
+        // The path shows while she sits in the cannon.
+        Assert.True(cannon.lr!.IsActiveAndEnabled);
+        Assert.Equal(cannon.numberOfPoints, cannon.lr.PositionCount);
+        var expected = new[] { 10, 30, 45 }.Select(frame => cannon.PathPoint(frame / 60f)).ToArray();
+
+        level.Handler.ShootCannonGirlButtonClick();
+        var ball = Balls(level).Single();
+        var seen = new List<Vector3>();
+        for (var frame = 1; frame <= 45; frame++)
+        {
+            level.Step();
+            if (frame is 10 or 30 or 45) seen.Add(ball.Transform.Position);
+        }
+
+        for (var i = 0; i < expected.Length; i++)
+            Assert.True(Vector3.Distance(expected[i], seen[i]) < 0.05f, $"point {i}: path {expected[i]}, ball {seen[i]}");
+        // Five seconds of game time from the shot's frame: there until the last frame, then gone.
+        level.Step(5 * 60 - 45 - 1);
+        Assert.False(ball.IsDestroyed);
+        level.Step();
+        Assert.True(ball.IsDestroyed);
+        // The template it was copied from never flew and is still there, hidden.
+        var template = level.Find("cannon/ball");
+        Assert.False(template.ActiveSelf || template.IsDestroyed);
+        Assert.Equal(5f, template.GetComponent<CannonBall>()!.TimeLeft);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_enter_press_seats_the_character_whether_the_cannon_steps_before_or_after_the_level_handler(bool builtAfter)
+    {
+        using var level = builtAfter ? new DeviceLevel("-4, 0, -4.6", "6, 0, -5") : GirlAtCannon();
+        if (builtAfter)
+        {
+            var late = new CannonPrefab().Build(level.Runtime.Scenes.ActiveScene, "cannon");
+            late.Transform.Position = new Vector3(-4f, 0f, -3f);
+            level.Step(3);
+        }
+        Assert.True(level.Shows("cannonButton", 0));
+
+        SitGirl(level);
+
+        Assert.False(level.Shows("cannonButton", 0));
+        Assert.True(level.Shows("exitCannonButton", 0) && level.Shows("shootCannonButton", 0));
+        Assert.True(Vector3.Distance(level.Cannon().hostPoint!.Position, level.Girl.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void The_shot_cooldown_is_shared_by_both_characters_and_a_pause_holds_it()
+    {
+        using var level = new DeviceLevel("-4, 0, -4.6", "4, 0, -4.6",
+            """{ "prefab": "cannon", "name": "cannon", "position": [-4, 0, -3] }""",
+            """{ "prefab": "cannon", "name": "cannonB", "position": [4, 0, -3] }""");
+        level.Handler.CannonButtonGirl();
+        level.Handler.CannonButtonBoy();
+        level.Step(2);
+        Assert.True(level.Girl.isUsingCannon && level.Boy.isUsingCannon);
+
+        level.Handler.ShootCannonGirlButtonClick();
+        level.Step(30);
+        level.Handler.ShootCannonBoyButtonClick();
+        Assert.Single(Balls(level));
+
+        level.Runtime.Clock.TimeScale = 0f;
+        level.Step(120);
+        level.Handler.ShootCannonBoyButtonClick();
+        Assert.Single(Balls(level));
+
+        level.Runtime.Clock.TimeScale = 1f;
+        level.Step(31);
+        level.Handler.ShootCannonBoyButtonClick();
+        Assert.Equal(2, Balls(level).Length);
+    }
+
+    [Fact]
+    public void A_ball_that_leaves_a_floor_button_and_comes_back_does_not_undo_its_press()
+    {
+        using var level = GirlAtCannon(20f, """{ "prefab": "floorButton", "name": "target", "position": [2, 0, 2] }""");
+        SitGirl(level);
+        level.Cannon().ShootCannon();
+        var ball = Balls(level).Single();
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.IsKinematic = true;
+        var button = level.Get<PhysicalButton>("target");
+
+        foreach (var at in new[] { new Vector3(2f, 0.3f, 2f), new Vector3(2f, 0.3f, 4f), new Vector3(2f, 0.3f, 2f) })
+        {
+            ball.Transform.Position = at;
+            level.Step(3);
+        }
+
+        Assert.True(button.IsPressed);
+    }
+}
