@@ -56,8 +56,15 @@ public sealed class Cannon : Component, ICannon
     [LevelField("The barrel's elevation when the level starts, in degrees.", Min = MinPitch, Max = MaxPitch)]
     public float pitch = 20f;
 
+    /// <summary>The most balls one cannon keeps ready: more than ever fly at once under the shared cooldown.</summary>
+    public const int MaxBalls = 12;
+
     private readonly SeatOffer _offer = new(isCannon: true);
     private bool _isUsingCannon;
+
+    // PERF: copies of the template made as the level starts and fired in turn, so a shot allocates nothing.
+    private CannonBall[] _balls = [];
+    private int _nextBall;
 
     /// <summary>Whether a character sits in the cannon.</summary>
     public bool IsUsingCannon => _isUsingCannon;
@@ -76,6 +83,21 @@ public sealed class Cannon : Component, ICannon
         pitch = Math.Clamp(pitch, MinPitch, MaxPitch);
         PoseBarrel();
         if (lr is not null) lr.Enabled = false;
+        FillPool();
+    }
+
+    private void FillPool()
+    {
+        if (ball?.GetComponent<CannonBall>() is not { } template) return;
+        // Enough for every ball that can be in flight at once: one a cooldown for a whole lifetime, and one more.
+        var count = Math.Clamp((int)MathF.Ceiling(template.timer / LevelHandler.ShotCooldownSeconds) + 1, 1, MaxBalls);
+        _balls = new CannonBall[count];
+        for (var i = 0; i < count; i++)
+        {
+            var copy = Spawn(ball, ball.Transform.Position, ball.Transform.Rotation);
+            copy.SetActive(false);
+            _balls[i] = copy.GetComponent<CannonBall>()!;
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -139,10 +161,21 @@ public sealed class Cannon : Component, ICannon
     public void ShootCannon()
     {
         smoke?.Play();
-        if (ball is null || ballSpawnPoint is null) return;
-        var shot = Spawn(ball, ballSpawnPoint.Position, ball.Transform.Rotation);
-        // The velocity is set before the copy has a body, so the first physics step already flies it.
-        if (shot.GetComponent<Rigidbody>() is { } body) body.Velocity = LaunchVelocity;
+        if (_balls.Length == 0 || ball is null || ballSpawnPoint is null) return;
+        var next = _balls[_nextBall];
+        _nextBall = (_nextBall + 1) % _balls.Length;
+        var shot = next.GameObject;
+        // A ball still flying (a lifetime longer than the pool allows for) leaves the level to fly again.
+        if (shot.ActiveSelf) shot.SetActive(false);
+        next.Reload();
+        shot.Transform.Position = ballSpawnPoint.Position;
+        shot.Transform.Rotation = ball.Transform.Rotation;
+        // The velocity is set before the ball has its body, so the first physics step already flies it.
+        if (shot.GetComponent<Rigidbody>() is { } body)
+        {
+            body.AngularVelocity = Vector3.Zero;
+            body.Velocity = LaunchVelocity;
+        }
         shot.SetActive(true);
     }
 

@@ -6,12 +6,14 @@ namespace Lockstep.Game.Devices;
 /// <summary>
 /// A ball fired from a cannon: it flies under gravity, presses the floor buttons it lands in (each once) and
 /// is gone when its lifetime of game time has run out. The cannon's template ball is hidden and never runs;
-/// only its copies fly.
+/// only its copies fly, taken from the cannon's pool and hidden again when their time is up.
 /// </summary>
 public sealed class CannonBall : Component
 {
     [LevelField("Seconds of game time a ball lives before it disappears.", Min = 0.1, Max = 60)]
     public float timer = 5f;
+
+    private float _lifetime;
 
     // The floor buttons this ball has pressed: a ball that bounces out of a button and back in must not undo its
     // own press.
@@ -28,9 +30,18 @@ public sealed class CannonBall : Component
         return true;
     }
 
+    /// <summary>Readies a pooled copy for a new flight: its full lifetime, no button pressed yet.</summary>
+    internal void Reload()
+    {
+        if (_lifetime <= 0f) _lifetime = timer;
+        timer = _lifetime;
+        _pressed.Clear();
+    }
+
     protected override void Update()
     {
         timer -= Time.DeltaTime;
-        if (timer <= 0f) Destroy(GameObject);
+        // Hidden, it is gone from the level: its overlaps end and its cannon may fire it again.
+        if (timer <= 0f) GameObject.SetActive(false);
     }
 }

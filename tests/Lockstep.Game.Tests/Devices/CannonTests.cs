@@ -76,7 +76,7 @@ public sealed class CannonTests
     }
 
     [Fact]
-    public void The_aim_keys_count_as_a_drag_a_tick_and_a_pause_holds_them()
+    public void The_aim_keys_count_as_a_drag_a_tick_leave_the_camera_alone_and_a_pause_holds_them()
     {
         using var level = GirlAtCannon();
         SitGirl(level);
@@ -87,10 +87,14 @@ public sealed class CannonTests
         Assert.Equal(20f, cannon.Pitch, 3);
 
         level.Runtime.Clock.TimeScale = 1f;
+        var camera = level.Runtime.Graphics.MainCamera!.Transform;
+        var view = camera.Position;
         // 10 pixels a tick at 0.1° a pixel, for the ten ticks the key is held.
         level.Play("0 key down I\n10 key up I\n12 end");
         Assert.Equal(30f, cannon.Pitch, 3);
         Assert.Equal(0f, YawOf(cannon), 2);
+        // The camera keys aim while she sits in the cannon: the camera stays where it was.
+        Assert.Equal(view, camera.Position);
     }
 
     [Fact]
@@ -117,13 +121,39 @@ public sealed class CannonTests
             Assert.True(Vector3.Distance(expected[i], seen[i]) < 0.05f, $"point {i}: path {expected[i]}, ball {seen[i]}");
         // Five seconds of game time from the shot's frame: there until the last frame, then gone.
         level.Step(5 * 60 - 45 - 1);
-        Assert.False(ball.IsDestroyed);
+        Assert.True(ball.ActiveInHierarchy);
         level.Step();
-        Assert.True(ball.IsDestroyed);
+        Assert.False(ball.ActiveInHierarchy);
+        Assert.Empty(Balls(level));
         // The template it was copied from never flew and is still there, hidden.
         var template = level.Find("cannon/ball");
         Assert.False(template.ActiveSelf || template.IsDestroyed);
         Assert.Equal(5f, template.GetComponent<CannonBall>()!.TimeLeft);
+    }
+
+    [Fact]
+    public void Balls_are_fired_again_in_turn_each_with_its_full_lifetime_from_the_muzzle()
+    {
+        using var level = GirlAtCannon(30f);
+        SitGirl(level);
+        var cannon = level.Cannon();
+        var fired = new List<GameObject>();
+        // Seven shots 1.1 s apart: more than the cannon keeps ready, so the first ball flies again.
+        for (var shot = 0; shot < 7; shot++)
+        {
+            if (shot > 0) level.Step(66);
+            level.Handler.ShootCannonGirlButtonClick();
+            // The ball just fired is the one with its whole lifetime left.
+            fired.Add(Balls(level).Single(b => b.GetComponent<CannonBall>()!.TimeLeft == 5f));
+        }
+        var expected = cannon.PathPoint(10 / 60f);
+        level.Step(10);
+
+        Assert.Same(fired[0], fired[^1]);
+        Assert.Equal(6, fired.Distinct().Count());
+        var again = fired[^1];
+        Assert.Equal(5f - 10 / 60f, again.GetComponent<CannonBall>()!.TimeLeft, 3);
+        Assert.True(Vector3.Distance(expected, again.Transform.Position) < 0.05f, $"path {expected}, ball {again.Transform.Position}");
     }
 
     [Theory]
