@@ -45,7 +45,7 @@ public sealed class Cannon : Component, ICannon
     public LineRenderer? lr;
 
     [LevelField("How many points the flight path has.", Min = 0, Max = 1000)]
-    public int numberOfPoints = 60;
+    public int numberOfPoints = 100;
 
     [LevelField("Seconds of flight between two points of the flight path.", Min = 0.001, Max = 1)]
     public float spaceBetweenPoints = 0.01f;
