@@ -24,6 +24,9 @@ public sealed class TouchPanel : Component, IPointerDownHandler, IPointerUpHandl
 
     internal InputAction? aim;
 
+    /// <summary>The hint that shows how to aim, shown while someone sits in a cannon.</summary>
+    internal GameObject? aimHint;
+
     private Cannon[] _cannons = [];
     private Vector2 _tempPos;
     private Vector2 _currentPos;
@@ -62,6 +65,14 @@ public sealed class TouchPanel : Component, IPointerDownHandler, IPointerUpHandl
     /// <summary>Hides the thank-you card.</summary>
     public void CloseThankScreen() => ts?.GameObject.SetActive(false);
 
+    private void ShowHint()
+    {
+        if (aimHint is null) return;
+        var aiming = false;
+        for (var i = 0; i < _cannons.Length && !aiming; i++) aiming = _cannons[i].IsUsingCannon && !_cannons[i].IsDestroyed;
+        if (aimHint.ActiveSelf != aiming) aimHint.SetActive(aiming);
+    }
+
     protected override void Update()
     {
         _currentPos = Runtime.Input.Pointer.Position;
@@ -75,6 +86,7 @@ public sealed class TouchPanel : Component, IPointerDownHandler, IPointerUpHandl
             _pending = Vector2.Zero;
             return;
         }
+        ShowHint();
         var held = aim is { IsEnabled: true } ? aim.Value * KeyPixelsPerTick : Vector2.Zero;
         for (var tick = 0; tick < Time.FixedTicks; tick++)
         {

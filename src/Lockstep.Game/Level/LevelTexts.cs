@@ -28,6 +28,9 @@ public static class LevelTexts
     public const string TurnLeft = "Left";
     public const string TurnRight = "Right";
 
+    /// <summary>The hint shown while someone sits in a cannon; {0} the keys, {1} the stick.</summary>
+    public const string AimHintFormat = "Aim: drag on the right half, {0} or the {1}";
+
     public const string GirlFell = "The girl fell off the island. Starting again…";
     public const string BoyFell = "The boy fell off the island. Starting again…";
 }

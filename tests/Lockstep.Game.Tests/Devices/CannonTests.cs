@@ -79,8 +79,12 @@ public sealed class CannonTests
     public void The_aim_keys_count_as_a_drag_a_tick_leave_the_camera_alone_and_a_pause_holds_them()
     {
         using var level = GirlAtCannon();
+        var hint = level.Find("TouchPanel/aimHint");
+        Assert.False(hint.ActiveSelf);
         SitGirl(level);
         var cannon = level.Cannon();
+        // While she sits in it, the top of the view says how to aim.
+        Assert.True(hint.ActiveSelf);
 
         level.Runtime.Clock.TimeScale = 0f;
         level.Play("0 key down I\n20 key up I\n21 end");
@@ -95,6 +99,9 @@ public sealed class CannonTests
         Assert.Equal(0f, YawOf(cannon), 2);
         // The camera keys aim while she sits in the cannon: the camera stays where it was.
         Assert.Equal(view, camera.Position);
+        level.Handler.ExitCannonGirlButtonClick();
+        level.Step(1);
+        Assert.False(hint.ActiveSelf || level.Girl.isUsingCannon);
     }
 
     [Fact]
@@ -175,6 +182,7 @@ public sealed class CannonTests
         Assert.False(level.Shows("cannonButton", 0));
         Assert.True(level.Shows("exitCannonButton", 0) && level.Shows("shootCannonButton", 0));
         Assert.True(Vector3.Distance(level.Cannon().hostPoint!.Position, level.Girl.Transform.Position) < 1e-3f);
+
     }
 
     [Fact]
