@@ -86,11 +86,13 @@ public sealed class CannonTests
         // While she sits in it, the top of the view says how to aim.
         Assert.True(hint.ActiveSelf);
 
+        // Paused, neither a held key nor a drag aims, then or once the game goes on.
         level.Runtime.Clock.TimeScale = 0f;
-        level.Play("0 key down I\n20 key up I\n21 end");
+        level.Play("0 key down I\n20 key up I\n21 pointer down 1400 300\n22 pointer move 1400 400\n23 pointer up 1400 400\n24 end");
+        level.Runtime.Clock.TimeScale = 1f;
+        level.Step(2);
         Assert.Equal(20f, cannon.Pitch, 3);
 
-        level.Runtime.Clock.TimeScale = 1f;
         var camera = level.Runtime.Graphics.MainCamera!.Transform;
         var view = camera.Position;
         // 10 pixels a tick at 0.1° a pixel, for the ten ticks the key is held.
