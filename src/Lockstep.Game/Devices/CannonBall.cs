@@ -1,5 +1,6 @@
 using Lockstep.Engine.Core;
 using Lockstep.Game.LevelFormat;
+using Lockstep.Game.Mechanisms;
 
 namespace Lockstep.Game.Devices;
 
@@ -17,13 +18,13 @@ public sealed class CannonBall : Component
 
     // The floor buttons this ball has pressed: a ball that bounces out of a button and back in must not undo its
     // own press.
-    private readonly List<object> _pressed = new(2);
+    private readonly List<IPressable> _pressed = new(2);
 
     /// <summary>Seconds of game time left before the ball disappears.</summary>
     public float TimeLeft => timer;
 
     /// <summary>Whether the ball may press <paramref name="button"/> now; true once per button, and it counts as pressed from then on.</summary>
-    public bool TryPress(object button)
+    public bool TryPress(IPressable button)
     {
         if (_pressed.Contains(button)) return false;
         _pressed.Add(button);

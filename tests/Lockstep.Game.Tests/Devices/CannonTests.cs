@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
+using Lockstep.Game.Characters;
 using Lockstep.Game.Devices;
 using Lockstep.Game.LevelFormat.Prefabs.Devices;
 using Lockstep.Game.Mechanisms;
@@ -184,7 +185,9 @@ public sealed class CannonTests
         Assert.False(level.Shows("cannonButton", 0));
         Assert.True(level.Shows("exitCannonButton", 0) && level.Shows("shootCannonButton", 0));
         Assert.True(Vector3.Distance(level.Cannon().hostPoint!.Position, level.Girl.Transform.Position) < 1e-3f);
-
+        // She sits on the gunner's stool: on something, not falling.
+        level.Step(3);
+        Assert.Equal(PlayerMovement.MotionState.Standing, level.Girl.Motion);
     }
 
     [Fact]

@@ -49,6 +49,7 @@ public sealed class RotatingPillarTests
         Assert.Equal(riderTurn, level.Girl.pillarTurn);
         // The rider stands on the drum's top wherever it turns.
         Assert.True(Vector3.Distance(level.Pillar().hostPoint!.Position, level.Girl.Transform.Position) < 1e-3f);
+        Assert.Equal(PlayerMovement.MotionState.Standing, level.Girl.Motion);
     }
 
     [Fact]

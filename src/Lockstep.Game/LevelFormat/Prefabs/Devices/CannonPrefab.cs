@@ -16,7 +16,7 @@ namespace Lockstep.Game.LevelFormat.Prefabs.Devices;
 /// 3 deep, reaching 1.9 behind the origin) is offered its enter button. Parts: "seat" (where the gunner sits),
 /// "barrel" with "barrel/muzzle" (where the balls leave, along its forward) and "barrel/muzzle/smoke", "path"
 /// (the flight-path line), "ball" (the hidden template ball, tagged "cannonBall", with its <c>timer</c>),
-/// "solid" (the carriage's collider). Fields of <see cref="Cannon"/>: <c>ballLaunchPower</c>,
+/// "solid" (the carriage's collider), "stool" (the seat's). Fields of <see cref="Cannon"/>: <c>ballLaunchPower</c>,
 /// <c>cannonSmoothTime</c>, <c>numberOfPoints</c>, <c>spaceBetweenPoints</c>, <c>pitch</c>.
 /// </summary>
 public sealed class CannonPrefab : IPrefab
@@ -36,6 +36,9 @@ public sealed class CannonPrefab : IPrefab
         volume.Center = VolumeCentre;
         volume.IsTrigger = true;
         MechanismParts.Solid(scene, "solid", root.Transform, new Vector3(0f, s_solidSize.Y / 2f, 0.05f), s_solidSize);
+        // The gunner sits on something solid, so a seated character stands rather than falls.
+        var seat = CannonModel.SeatPoint;
+        MechanismParts.Solid(scene, "stool", root.Transform, new Vector3(seat.X, seat.Y / 2f, seat.Z), new Vector3(0.6f, seat.Y, 0.6f));
 
         var barrel = CannonModel.Build(root);
         var muzzle = MechanismParts.Point(scene, "muzzle", barrel, new Vector3(0f, 0f, CannonModel.MuzzleDistance + CannonModel.BallRadius + 0.05f));
