@@ -27,6 +27,7 @@ public sealed class GalleryShowTests
         { "devices", "the train stands at its stop", s => Near(s, "levelTrain", "trainStop") },
         { "devices", "a box lies in the hole as a bridge", s => s.Find("holeBox")!.Transform.Position.Y < -0.4f },
         { "devices", "a box stands on the holder", s => Near(s, "holderBox", "boxHolder", ignoreHeight: true) },
+        { "devices", "a cannon ball flies", s => IsAnyShown(s, MechanismTags.CannonBall) },
         { "models", "both floor buttons are down", s => Get<PhysicalButton>(s, "button1").isButtonClicked && Get<PhysicalButton>(s, "button2").isButtonClicked },
         { "models", "the hinged door swings open", s => Angle(s, "hingedDoor/leafLeft/swing") > 80f },
         { "models", "the lift reaches its top", s => Near(s, "lift/lift", "lift/topPoint") },
@@ -54,6 +55,15 @@ public sealed class GalleryShowTests
         }
         Assert.True(seen, $"In the {gallery} gallery, {what} never happened.");
         Assert.DoesNotContain(log.Lines, line => line.Level >= LogLevel.Warning);
+    }
+
+    private static bool IsAnyShown(Scene scene, string tag)
+    {
+        for (var i = 0; i < scene.RootCount; i++)
+        {
+            if (scene.GetRoot(i) is { ActiveInHierarchy: true } root && root.CompareTag(tag)) return true;
+        }
+        return false;
     }
 
     private static T Get<T>(Scene scene, string path) where T : Component => scene.Find(path)!.GetComponent<T>()!;
