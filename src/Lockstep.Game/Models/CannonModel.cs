@@ -36,7 +36,7 @@ public static class CannonModel
         return barrel.Transform;
     }
 
-    /// <summary>A cannon ball of <paramref name="radius"/>, drawn on <paramref name="ball"/> itself.</summary>
+    /// <summary>A cannon ball of <see cref="BallRadius"/>, drawn on <paramref name="ball"/> itself.</summary>
     public static void BuildBall(GameObject ball) => ModelPart.Draw(ball, s_ball, ModelPalette.Painted, outline: true);
 
     /// <summary>The radius of the ball mesh.</summary>
