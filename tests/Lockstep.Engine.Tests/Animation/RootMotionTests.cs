@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Animation;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Tests.Support;
+using Lockstep.Testing;
 
 namespace Lockstep.Engine.Tests.Animation;
 
@@ -76,6 +77,5 @@ public sealed class RootMotionTests
         AssertClose(reached, animator.Transform.Position);
     }
 
-    private static void AssertClose(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    private static void AssertClose(Vector3 expected, Vector3 actual) => Expect.Near(expected, actual, 1e-3f);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Tests.Support;
+using Lockstep.Testing;
 
 namespace Lockstep.Engine.Tests.Core;
 
@@ -53,8 +54,7 @@ public sealed class TransformTests
         AssertClose(q, MathUtil.Euler(MathUtil.ToEuler(q)));
     }
 
-    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) => Expect.Near(expected, actual, tolerance);
 
     private static void AssertClose(Quaternion expected, Quaternion actual) =>
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"expected {expected}, got {actual}");

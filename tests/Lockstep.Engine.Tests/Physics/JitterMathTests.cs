@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 using Lockstep.Engine.Physics;
+using Lockstep.Testing;
 
 namespace Lockstep.Engine.Tests.Physics;
 
@@ -38,6 +39,5 @@ public sealed class JitterMathTests
         AssertClose(new Vector3(0f, 0f, -2f), JitterMath.ToNumerics(JVector.Transform(new JVector(1f, 0f, 0f), matrix)));
     }
 
-    private static void AssertClose(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
+    private static void AssertClose(Vector3 expected, Vector3 actual) => Expect.Near(expected, actual, 1e-5f);
 }

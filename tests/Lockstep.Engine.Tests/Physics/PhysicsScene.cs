@@ -2,38 +2,22 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Physics;
 using Lockstep.Engine.Tests.Support;
+using Lockstep.Testing;
 
 namespace Lockstep.Engine.Tests.Physics;
 
 /// <summary>Small builders for physics test scenes: floors, walls, boxes, triggers, characters.</summary>
 internal static class PhysicsScene
 {
-    public static BoxCollider Floor(TestWorld world, float top = 0f, float size = 40f)
-    {
-        var floor = world.Create("floor");
-        floor.Transform.LocalPosition = new Vector3(0f, top - 0.5f, 0f);
-        var box = floor.AddComponent<BoxCollider>();
-        box.Size = new Vector3(size, 1f, size);
-        return box;
-    }
+    public static BoxCollider Floor(TestWorld world, float top = 0f, float size = 40f) => TestBodies.Floor(world.Scene, top, size);
 
-    public static BoxCollider Wall(TestWorld world, Vector3 centre, Vector3 size, string name = "wall")
-    {
-        var wall = world.Create(name);
-        wall.Transform.LocalPosition = centre;
-        var box = wall.AddComponent<BoxCollider>();
-        box.Size = size;
-        return box;
-    }
+    public static BoxCollider Wall(TestWorld world, Vector3 centre, Vector3 size, string name = "wall") => TestBodies.Block(world.Scene, name, centre, size);
 
     public static Rigidbody Box(TestWorld world, Vector3 position, float size = 1f, string name = "box", float mass = 1f)
     {
         var box = world.Create(name);
         box.Transform.LocalPosition = position;
-        box.AddComponent<BoxCollider>().Size = new Vector3(size);
-        var body = box.AddComponent<Rigidbody>();
-        body.Mass = mass;
-        return body;
+        return TestBodies.Cube(box, size, mass);
     }
 
     public static BoxCollider Trigger(TestWorld world, Vector3 centre, Vector3 size, string name = "trigger")
@@ -48,14 +32,7 @@ internal static class PhysicsScene
     {
         var character = world.Create(name);
         character.Transform.LocalPosition = feet;
-        var capsule = character.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0f, 0.8f, 0f);
-        var body = character.AddComponent<Rigidbody>();
-        body.FreezeRotation = true;
-        body.Mass = 1f;
-        return body;
+        return TestBodies.UprightCapsule(character);
     }
 }
 

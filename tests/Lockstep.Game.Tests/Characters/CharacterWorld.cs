@@ -9,6 +9,7 @@ using Lockstep.Game.FrontEnd;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Prefabs.Characters;
 using Lockstep.Game.Terrain;
+using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Characters;
 
@@ -16,28 +17,20 @@ namespace Lockstep.Game.Tests.Characters;
 /// A headless level for the characters: a floor, the level handler and the sound player, and characters
 /// built as the game builds them. Objects are added by the test before the first frame.
 /// </summary>
-public sealed class CharacterWorld : IDisposable
+public sealed class CharacterWorld : TestGame
 {
     private readonly List<Action<Scene>> _builders = new();
 
-    public CharacterWorld()
-    {
-        Lines = new CapturedLog();
-        var log = new Log { WritesToStandardError = false };
-        log.AddSink(Lines);
-        Runtime = new GameRuntime(new RuntimeOptions { Log = log });
-        Host = new HeadlessHost(Runtime);
-    }
+    public CharacterWorld() => Host = new HeadlessHost(Runtime);
 
-    public GameRuntime Runtime { get; }
     public HeadlessHost Host { get; }
-    public CapturedLog Lines { get; }
+    public CapturedLog Lines => Captured;
     public LevelHandler Handler { get; private set; } = null!;
 
     /// <summary>Builds the scene; call once after adding objects.</summary>
     public void Start()
     {
-        Runtime.Scenes.Register(0, "characters", scene =>
+        Open(0, "characters", scene =>
         {
             Block(scene, "floor", TerrainKind.Ground, Vector3.Zero, new Vector3(30f, 0.5f, 30f));
             var hub = scene.CreateObject("lh");
@@ -48,7 +41,6 @@ public sealed class CharacterWorld : IDisposable
             sounds.AddComponent<AudioHandler>();
             foreach (var build in _builders) build(scene);
         });
-        Runtime.Scenes.LoadNow(0);
     }
 
     /// <summary>Adds a character with its feet at <paramref name="feet"/>, facing +Z; find it after <see cref="Start"/> with <see cref="Get"/>.</summary>
@@ -60,8 +52,7 @@ public sealed class CharacterWorld : IDisposable
             scene.CreateObject("body", root.Transform);
         });
 
-    public PlayerMovement Get(string name) =>
-        Runtime.Scenes.ActiveScene.Find(name)?.GetComponent<PlayerMovement>() ?? throw new Xunit.Sdk.XunitException($"No character '{name}'.");
+    public PlayerMovement Get(string name) => Get<PlayerMovement>(name);
 
     public void Add(Action<Scene> build) => _builders.Add(build);
 
@@ -84,6 +75,4 @@ public sealed class CharacterWorld : IDisposable
             Runtime.Step();
         }
     }
-
-    public void Dispose() => Runtime.Dispose();
 }

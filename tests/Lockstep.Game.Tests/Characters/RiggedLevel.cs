@@ -8,6 +8,8 @@ using Lockstep.Engine.Ui;
 using Lockstep.Game.Characters;
 using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;
+using Lockstep.Game.Tests.Support;
+using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Characters;
 
@@ -15,25 +17,18 @@ namespace Lockstep.Game.Tests.Characters;
 /// A headless level built in code: the girl and the boy as bare objects with their real controllers (no body,
 /// no animator), and the rig's camera, input router, zoom and movement controls. Frames are 1/60 s.
 /// </summary>
-public sealed class RiggedLevel : IDisposable
+public sealed class RiggedLevel : TestGame
 {
     public const int LevelScene = 3;
     public const int SettingsScene = 2;
 
-    public RiggedLevel()
+    public RiggedLevel() : base(LogLevel.Debug)
     {
-        var log = new Log { WritesToStandardError = false, MinimumLevel = LogLevel.Debug };
-        log.AddSink(Captured);
-        Runtime = new GameRuntime(new RuntimeOptions { Log = log });
-        Runtime.Scenes.Register(LevelScene, "Level", Build);
         Runtime.Scenes.Register(SettingsScene, "Settings", static _ => { });
-        Runtime.Scenes.LoadNow(LevelScene);
+        Open(LevelScene, "Level", Build);
     }
 
-    public GameRuntime Runtime { get; }
-    public CapturedLog Captured { get; } = new();
     public ScriptedInput Script => Runtime.Input.Script;
-    public Scene Scene => Runtime.Scenes.ActiveScene;
 
     public PlayerMovement Girl => Get<PlayerMovement>("girl");
     public PlayerMovement Boy => Get<PlayerMovement>("boy");
@@ -49,11 +44,6 @@ public sealed class RiggedLevel : IDisposable
         return rect.Center;
     }
 
-    public void Frames(int count = 1)
-    {
-        for (var i = 0; i < count; i++) Runtime.Step();
-    }
-
     /// <summary>Loads the level afresh, as a restart does, and runs the frame that carries out the load.</summary>
     public void Restart()
     {
@@ -61,24 +51,11 @@ public sealed class RiggedLevel : IDisposable
         Frames();
     }
 
-    public T Get<T>(string path) where T : class =>
-        Scene.Find(path)?.GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} on '{path}'.");
-
     private static void Build(Scene scene)
     {
-        AddCharacter(scene, "girl", 0, new Vector3(-2f, 0f, 0f));
-        AddCharacter(scene, "boy", 1, new Vector3(2f, 0f, 0f));
+        TestCharacters.Bare(scene, "girl", 0, new Vector3(-2f, 0f, 0f));
+        TestCharacters.Bare(scene, "boy", 1, new Vector3(2f, 0f, 0f));
         var context = new LevelRigContext(scene, "test.json", new LevelFile(), new Dictionary<string, GameObject>());
         new LevelRig().Add(new InputAndCameraRigPart()).Add(new ZoomRigPart()).Add(new MovementControlsRigPart()).Build(context);
     }
-
-    private static void AddCharacter(Scene scene, string name, int number, Vector3 position)
-    {
-        var character = scene.CreateObject(name);
-        character.Tag = PlayerMovement.PlayerTag;
-        character.Transform.Position = position;
-        character.AddComponent<PlayerMovement>().characterNum = number;
-    }
-
-    public void Dispose() => Runtime.Dispose();
 }

@@ -9,6 +9,8 @@ using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Game.Solutions;
 using Lockstep.Game.Tests.Levels.Shipped;
+using Lockstep.Game.Tests.Support;
+using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Level;
 
@@ -161,7 +163,7 @@ public sealed class DeviceButtonPlacementTests : IDisposable
     /// The girl and the boy as bare controllers (no body) under the rig's camera, with the level handler, the
     /// device buttons, the movement controls and the zoom control. Frames are 1/60 s.
     /// </summary>
-    private sealed class ButtonsLevel : IDisposable
+    private sealed class ButtonsLevel : TestGame
     {
         public static readonly string[] OtherControls =
         [
@@ -174,23 +176,15 @@ public sealed class DeviceButtonPlacementTests : IDisposable
 
         public ButtonsLevel()
         {
-            Runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false } });
-            Runtime.Scenes.Register(3, "Level", Build);
-            Runtime.Scenes.LoadNow(3);
+            Open(3, "Level", Build);
             Frames();
         }
 
-        public GameRuntime Runtime { get; }
         public PlayerMovement Girl { get; private set; } = null!;
         public PlayerMovement Boy { get; private set; } = null!;
         public LevelHandler Handler => Runtime.FindWithTag(LevelHandler.LevelHandlerTag)!.GetComponent<LevelHandler>()!;
         public DeviceButtonPlacement Placement => Runtime.Scenes.ActiveScene.Find(DeviceButtonsRigPart.ObjectName)!.GetComponent<DeviceButtonPlacement>()!;
         private Camera Camera => Runtime.Graphics.MainCamera!;
-
-        public void Frames(int count = 1)
-        {
-            for (var i = 0; i < count; i++) Runtime.Step();
-        }
 
         /// <summary>Puts <paramref name="character"/> where the middle of its body shows at <paramref name="screen"/>.</summary>
         public void StandAt(PlayerMovement character, Vector2 screen)
@@ -234,28 +228,13 @@ public sealed class DeviceButtonPlacementTests : IDisposable
 
         private void Build(Engine.Scenes.Scene scene)
         {
-            Girl = Character(scene, "girl", 0);
-            Boy = Character(scene, "boy", 1);
-            var file = new LevelFile();
-            file.Objects.Add(new LevelObject { Prefab = LevelReader.GirlPrefab, Name = "girl" });
-            file.Objects.Add(new LevelObject { Prefab = LevelReader.BoyPrefab, Name = "boy" });
-            var objects = new Dictionary<string, GameObject> { ["girl"] = Girl.GameObject, ["boy"] = Boy.GameObject };
-            var context = new LevelRigContext(scene, "test", file, objects);
+            Girl = TestCharacters.Bare(scene, "girl", 0);
+            Boy = TestCharacters.Bare(scene, "boy", 1);
+            var context = TestCharacters.RigContext(scene, Girl, Boy);
             new LevelRig()
                 .Add(new LevelHandlerRigPart()).Add(new InputAndCameraRigPart()).Add(new ZoomRigPart())
                 .Add(new MovementControlsRigPart()).Add(new DeviceButtonsRigPart())
                 .Build(context);
         }
-
-        private static PlayerMovement Character(Engine.Scenes.Scene scene, string name, int number)
-        {
-            var gameObject = scene.CreateObject(name);
-            gameObject.Tag = PlayerMovement.PlayerTag;
-            var character = gameObject.AddComponent<PlayerMovement>();
-            character.characterNum = number;
-            return character;
-        }
-
-        public void Dispose() => Runtime.Dispose();
     }
 }

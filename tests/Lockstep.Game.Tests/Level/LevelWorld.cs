@@ -1,6 +1,5 @@
 using Lockstep.Engine.Audio;
 using Lockstep.Engine.Core;
-using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Ads;
 using Lockstep.Game.Characters;
@@ -9,6 +8,8 @@ using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Game.Scenes;
+using Lockstep.Game.Tests.Support;
+using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Level;
 
@@ -17,17 +18,15 @@ namespace Lockstep.Game.Tests.Level;
 /// ability countdown and an interstitial advert, then the standard rig's level handler, end screen and device
 /// buttons. Its reference time is 30 s. The constructor runs the level's first frame.
 /// </summary>
-public sealed class LevelWorld : IDisposable
+public sealed class LevelWorld : TestGame
 {
     public const float ReferenceTime = 30f;
 
     private readonly FakeCannon[] _cannons = new FakeCannon[2];
-    private int _frames;
 
     public LevelWorld(int level = 1, bool withAdvert = true)
     {
         SceneIndex = BuildTable.SceneOfLevel(level);
-        Runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false } });
         var scenes = Runtime.Scenes;
         scenes.Register(BuildTable.LevelSelect, "Level select", static _ => { });
         scenes.Register(BuildTable.Settings, "Settings", static _ => { });
@@ -37,7 +36,6 @@ public sealed class LevelWorld : IDisposable
         Step();
     }
 
-    public GameRuntime Runtime { get; }
     public int SceneIndex { get; }
     public LevelHandler Handler { get; private set; } = null!;
     public EndScreen EndScreen { get; private set; } = null!;
@@ -51,26 +49,19 @@ public sealed class LevelWorld : IDisposable
     public AudioSource Sound { get; private set; } = null!;
 
     /// <summary>Level time in seconds by frames run since the scene started (the first frame counts).</summary>
-    public float Seconds => _frames / 60f;
+    public new float Seconds => (float)FramesRun / FramesPerSecond;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Step();
-            _frames++;
-        }
-    }
+    public void Step(int frames = 1) => Frames(frames);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of level time have passed.</summary>
     public void RunTo(float seconds)
     {
-        var target = (int)MathF.Round(seconds * 60f);
-        while (_frames < target) Step();
+        var target = FramesOf(seconds);
+        while (FramesRun < target) Step();
     }
 
     /// <summary>Runs <paramref name="seconds"/> more of game time.</summary>
-    public void Run(float seconds) => Step((int)MathF.Round(seconds * 60f));
+    public void Run(float seconds) => Step(FramesOf(seconds));
 
     /// <summary>The last gate opens at <paramref name="gateSeconds"/> (plus <paramref name="extraFrames"/>) and the end screen follows 10 s later.</summary>
     public void FinishAt(float gateSeconds, int extraFrames = 0)
@@ -136,8 +127,8 @@ public sealed class LevelWorld : IDisposable
 
     private void Build(Engine.Scenes.Scene scene, bool withAdvert)
     {
-        Girl = Character(scene, "girl", 0);
-        Boy = Character(scene, "boy", 1);
+        Girl = TestCharacters.Bare(scene, "girl", 0);
+        Boy = TestCharacters.Bare(scene, "boy", 1);
         for (var n = 0; n < _cannons.Length; n++)
         {
             _cannons[n] = scene.CreateObject(n == 0 ? "cannonGirl" : "cannonBoy").AddComponent<FakeCannon>();
@@ -153,19 +144,12 @@ public sealed class LevelWorld : IDisposable
             ads.Tag = IInterstitialAdvert.Tag;
             Advert = ads.AddComponent<FakeAdvert>();
         }
-        var sounds = scene.CreateObject("AudioHandler");
-        sounds.Tag = LevelHandler.AudioHandlerTag;
-        Sound = sounds.AddComponent<AudioSource>();
-        var player = sounds.AddComponent<AudioHandler>();
+        (Sound, var player) = TestCharacters.SoundPlayer(scene);
         // Every effect is one short tone, over before the next frame.
         var tone = new AudioClip("tone", 22050, 1, new float[100]);
         player.cannonAudio = player.doorAudio = player.physicalButtonAudio = player.starsAudio = player.buttonClickAudio = player.takeItemAudio = tone;
 
-        var file = new LevelFile();
-        file.Objects.Add(new LevelObject { Prefab = LevelReader.GirlPrefab, Name = "girl" });
-        file.Objects.Add(new LevelObject { Prefab = LevelReader.BoyPrefab, Name = "boy" });
-        var objects = new Dictionary<string, GameObject> { ["girl"] = Girl.GameObject, ["boy"] = Boy.GameObject };
-        var context = new LevelRigContext(scene, "test", file, objects);
+        var context = TestCharacters.RigContext(scene, Girl, Boy);
         new LevelRig().Add(new LevelHandlerRigPart()).Add(new EndScreenRigPart()).Add(new DeviceButtonsRigPart()).Build(context);
         Handler = LevelHandlerRigPart.HandlerOf(context)!;
         Handler.averageCompletionTime = ReferenceTime;
@@ -173,15 +157,4 @@ public sealed class LevelWorld : IDisposable
         Handler.train = Train.GameObject;
         EndScreen = Handler.endScreen!.GetComponent<EndScreen>()!;
     }
-
-    private static PlayerMovement Character(Engine.Scenes.Scene scene, string name, int number)
-    {
-        var gameObject = scene.CreateObject(name);
-        gameObject.Tag = PlayerMovement.PlayerTag;
-        var character = gameObject.AddComponent<PlayerMovement>();
-        character.characterNum = number;
-        return character;
-    }
-
-    public void Dispose() => Runtime.Dispose();
 }

@@ -1,33 +1,28 @@
-using Lockstep.Engine.Core;
-using Lockstep.Engine.Diagnostics;
 using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Scenes;
+using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Levels;
 
 /// <summary>A headless game whose level files live in a temporary folder and are built from the test prefabs.</summary>
-public sealed class LevelFixture : IDisposable
+public sealed class LevelFixture : TestGame
 {
     public LevelFixture(LevelRig? rig = null, PrefabRegistry? prefabs = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "lockstep-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Loader = new LevelLoader(prefabs ?? TestPrefabs.Registry(), rig ?? new LevelRig(), new LevelFiles(Folder));
-        Runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false } });
         Failure = BuildTable.Register(Runtime, Loader);
     }
 
     public string Folder { get; }
     public LevelLoader Loader { get; }
-    public GameRuntime Runtime { get; }
     public LevelLoadFailure Failure { get; }
 
     public void Write(int level, string json) => File.WriteAllText(Path.Combine(Folder, LevelFiles.FileNameOf(level)), json);
 
     /// <summary>Loads level <paramref name="level"/> now, as the game does before its first frame.</summary>
     public void Load(int level) => Runtime.Scenes.LoadNow(BuildTable.SceneOfLevel(level));
-
-    public GameObject Find(string path) => Runtime.Scenes.ActiveScene.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object '{path}' in the scene.");
 
     /// <summary>A level with both characters and <paramref name="more"/> objects (JSON object texts).</summary>
     public static string Level(params string[] more)
@@ -41,9 +36,9 @@ public sealed class LevelFixture : IDisposable
         return "{\n  \"$schema\": \"level.schema.json\",\n  \"objects\": [\n    " + string.Join(",\n    ", objects) + "\n  ]\n}\n";
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Runtime.Dispose();
+        base.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 }

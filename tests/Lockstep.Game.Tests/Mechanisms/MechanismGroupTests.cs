@@ -5,6 +5,7 @@ using Lockstep.Engine.Rendering;
 using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 using Lockstep.Game.Mechanisms;
 using Lockstep.Game.Models;
+using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Mechanisms;
 
@@ -14,8 +15,7 @@ public sealed class MechanismGroupTests : IDisposable
 
     private GlobalController Group(string name) => _world.Find(name).GetComponent<GlobalController>()!;
 
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, was {actual}.");
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) => Expect.Near(expected, actual, tolerance);
 
     private static void AssertLights(GlobalController group, bool green)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Animation;
 using Lockstep.Engine.Core;
 using Lockstep.Game.Models;
+using Lockstep.Testing;
 using A = Lockstep.Game.Models.CharacterAnimations;
 
 namespace Lockstep.Game.Tests.Models;
@@ -176,8 +177,7 @@ public sealed class CharacterAnimationsTests : IDisposable
         }
     }
 
-    private static void AssertClose(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 2e-3f, $"expected {expected}, got {actual}");
+    private static void AssertClose(Vector3 expected, Vector3 actual) => Expect.Near(expected, actual, 2e-3f);
 
     public void Dispose() => _world.Dispose();
 }

@@ -3,31 +3,18 @@ using Lockstep.Engine.Animation;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Rendering;
-using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Time;
 using Lockstep.Game.Models;
+using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Models;
 
 /// <summary>A headless runtime with one running scene for building models and stepping their animators.</summary>
-internal sealed class ModelWorld : IDisposable
+internal sealed class ModelWorld : TestGame
 {
-    public ModelWorld()
-    {
-        var log = new Log { WritesToStandardError = false };
-        log.AddSink(Captured);
-        Runtime = new GameRuntime(new RuntimeOptions { Log = log });
-        Runtime.Scenes.Register(0, "Models", _ => { });
-        Runtime.Scenes.LoadNow(0);
-    }
-
-    public GameRuntime Runtime { get; }
-    public CapturedLog Captured { get; } = new();
-    public Scene Scene => Runtime.Scenes.ActiveScene;
+    public ModelWorld() => Open(0, "Models");
 
     public float FrameTime => Clock.FrameDuration * Runtime.Clock.TimeScale;
-
-    public GameObject Create(string name) => Scene.CreateObject(name);
 
     /// <summary>A character built at <paramref name="position"/>, turned by <paramref name="yaw"/>, with its animator.</summary>
     public Animator Character(CharacterKind kind, Vector3 position = default, float yaw = 0f)
@@ -39,21 +26,6 @@ internal sealed class ModelWorld : IDisposable
         var animator = root.AddComponent<Animator>();
         animator.Controller = CharacterAnimations.Controller;
         return animator;
-    }
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Runtime.Step();
-    }
-
-    public bool StepUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            Runtime.Step();
-            if (condition()) return true;
-        }
-        return false;
     }
 
     public IEnumerable<string> Errors()
@@ -85,6 +57,4 @@ internal sealed class ModelWorld : IDisposable
         }
         return (min, max);
     }
-
-    public void Dispose() => Runtime.Dispose();
 }

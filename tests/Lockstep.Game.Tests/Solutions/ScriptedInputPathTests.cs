@@ -9,6 +9,7 @@ using Lockstep.Game.Controls;
 using Lockstep.Game.Devices;
 using Lockstep.Game.Solutions;
 using Lockstep.Game.Tests.Levels.Shipped;
+using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Solutions;
 
@@ -112,16 +113,10 @@ public sealed class ScriptedInputPathTests
     }
 
     /// <summary>A canvas with a few buttons, and a probe that writes down what the game read each frame.</summary>
-    private sealed class ControlScene : IDisposable
+    private sealed class ControlScene : TestGame
     {
-        public ControlScene()
-        {
-            Runtime = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false }, IsHeadless = true });
-            Runtime.Scenes.Register(0, "Controls", Build);
-            Runtime.Scenes.LoadNow(0);
-        }
+        public ControlScene() => Open(0, "Controls", Build);
 
-        public GameRuntime Runtime { get; }
         public InputProbe Probe { get; private set; } = null!;
         public Button Go { get; private set; } = null!;
 
@@ -152,8 +147,6 @@ public sealed class ScriptedInputPathTests
             gameObject.AddComponent<RectTransform>().Place(AnchorPreset.Center, position, new Vector2(size, size / 2));
             return gameObject.AddComponent<T>();
         }
-
-        public void Dispose() => Runtime.Dispose();
     }
 
     /// <summary>Writes down, each frame, what the game's own code reads: keys, pad, actions, pointer, wheel, mouse and button events.</summary>

@@ -6,6 +6,7 @@ using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Models;
 using Lockstep.Game.Terrain;
 using Lockstep.Game.Tests.Models;
+using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Terrain;
 
@@ -126,8 +127,7 @@ public sealed class TerrainLookTests : IDisposable
         return renderers;
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 0.06f, $"expected {expected}, was {actual}");
+    private static void AssertNear(Vector3 expected, Vector3 actual) => Expect.Near(expected, actual, 0.06f);
 
     public void Dispose() => _world.Dispose();
 }

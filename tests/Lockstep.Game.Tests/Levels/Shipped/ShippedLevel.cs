@@ -1,24 +1,24 @@
-using Lockstep.Engine.Core;
-using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Hosting;
 using Lockstep.Engine.Storage;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Scenes;
 using Lockstep.Game.Solutions;
+using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Levels.Shipped;
 
 /// <summary>One of the game's own levels, loaded headless from the shipped files with a fresh store.</summary>
-internal sealed class ShippedLevel : IDisposable
+internal sealed class ShippedLevel : TestGame
 {
-    public ShippedLevel(int level)
+    public ShippedLevel(int level) : this(level, UnlockedTo(level))
+    {
+    }
+
+    private ShippedLevel(int level, MemoryStore store) : base(store: store)
     {
         Level = level;
-        Store = new MemoryStore();
-        // The player reached this level from level select, so it was unlocked.
-        Store.SetInt(SaveKeys.UnlockedLevels, level);
-        Runtime = new GameRuntime(new RuntimeOptions { Store = Store, Log = new Log { WritesToStandardError = false }, IsHeadless = true });
+        Store = store;
         var failure = BuildTable.Register(Runtime, LevelLoader.Game());
         Runtime.Scenes.LoadNow(BuildTable.SceneOfLevel(level));
         Assert.Null(failure.PendingMessage);
@@ -27,7 +27,6 @@ internal sealed class ShippedLevel : IDisposable
 
     public int Level { get; }
     public MemoryStore Store { get; }
-    public GameRuntime Runtime { get; }
     public HeadlessHost Host { get; }
 
     public LevelHandler Handler => Runtime.FindWithTag(LevelHandler.LevelHandlerTag)!.GetComponent<LevelHandler>()!;
@@ -67,5 +66,11 @@ internal sealed class ShippedLevel : IDisposable
         return Enumerable.Range(1, BuildTable.LevelCount).Where(files.Exists);
     }
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>A fresh store in which the player reached <paramref name="level"/> from level select, so it was unlocked.</summary>
+    private static MemoryStore UnlockedTo(int level)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SaveKeys.UnlockedLevels, level);
+        return store;
+    }
 }
