@@ -72,7 +72,7 @@ public sealed class CharacterWorld : TestGame
         for (var i = 0; i < frames; i++)
         {
             foreach (var c in characters) c.GetPlayerInput(input.X, input.Y, 2.5f);
-            Runtime.Step();
+            Frames();
         }
     }
 }
