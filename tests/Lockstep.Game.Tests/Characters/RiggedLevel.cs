@@ -53,8 +53,8 @@ public sealed class RiggedLevel : TestGame
 
     private static void Build(Scene scene)
     {
-        TestCharacters.Bare(scene, "girl", 0, new Vector3(-2f, 0f, 0f));
-        TestCharacters.Bare(scene, "boy", 1, new Vector3(2f, 0f, 0f));
+        TestLevel.Bare(scene, "girl", 0, new Vector3(-2f, 0f, 0f));
+        TestLevel.Bare(scene, "boy", 1, new Vector3(2f, 0f, 0f));
         var context = new LevelRigContext(scene, "test.json", new LevelFile(), new Dictionary<string, GameObject>());
         new LevelRig().Add(new InputAndCameraRigPart()).Add(new ZoomRigPart()).Add(new MovementControlsRigPart()).Build(context);
     }

@@ -228,9 +228,9 @@ public sealed class DeviceButtonPlacementTests : IDisposable
 
         private void Build(Engine.Scenes.Scene scene)
         {
-            Girl = TestCharacters.Bare(scene, "girl", 0);
-            Boy = TestCharacters.Bare(scene, "boy", 1);
-            var context = TestCharacters.RigContext(scene, Girl, Boy);
+            Girl = TestLevel.Bare(scene, "girl", 0);
+            Boy = TestLevel.Bare(scene, "boy", 1);
+            var context = TestLevel.RigContext(scene, Girl, Boy);
             new LevelRig()
                 .Add(new LevelHandlerRigPart()).Add(new InputAndCameraRigPart()).Add(new ZoomRigPart())
                 .Add(new MovementControlsRigPart()).Add(new DeviceButtonsRigPart())

@@ -31,8 +31,7 @@ public sealed class LevelWorld : TestGame
         scenes.Register(BuildTable.LevelSelect, "Level select", static _ => { });
         scenes.Register(BuildTable.Settings, "Settings", static _ => { });
         scenes.Register(SceneIndex + 1, "Next level", static _ => { });
-        scenes.Register(SceneIndex, "Level", scene => Build(scene, withAdvert));
-        scenes.LoadNow(SceneIndex);
+        Open(SceneIndex, "Level", scene => Build(scene, withAdvert));
         Step();
     }
 
@@ -127,8 +126,8 @@ public sealed class LevelWorld : TestGame
 
     private void Build(Engine.Scenes.Scene scene, bool withAdvert)
     {
-        Girl = TestCharacters.Bare(scene, "girl", 0);
-        Boy = TestCharacters.Bare(scene, "boy", 1);
+        Girl = TestLevel.Bare(scene, "girl", 0);
+        Boy = TestLevel.Bare(scene, "boy", 1);
         for (var n = 0; n < _cannons.Length; n++)
         {
             _cannons[n] = scene.CreateObject(n == 0 ? "cannonGirl" : "cannonBoy").AddComponent<FakeCannon>();
@@ -144,12 +143,12 @@ public sealed class LevelWorld : TestGame
             ads.Tag = IInterstitialAdvert.Tag;
             Advert = ads.AddComponent<FakeAdvert>();
         }
-        (Sound, var player) = TestCharacters.SoundPlayer(scene);
+        (Sound, var player) = TestLevel.SoundPlayer(scene);
         // Every effect is one short tone, over before the next frame.
         var tone = new AudioClip("tone", 22050, 1, new float[100]);
         player.cannonAudio = player.doorAudio = player.physicalButtonAudio = player.starsAudio = player.buttonClickAudio = player.takeItemAudio = tone;
 
-        var context = TestCharacters.RigContext(scene, Girl, Boy);
+        var context = TestLevel.RigContext(scene, Girl, Boy);
         new LevelRig().Add(new LevelHandlerRigPart()).Add(new EndScreenRigPart()).Add(new DeviceButtonsRigPart()).Build(context);
         Handler = LevelHandlerRigPart.HandlerOf(context)!;
         Handler.averageCompletionTime = ReferenceTime;

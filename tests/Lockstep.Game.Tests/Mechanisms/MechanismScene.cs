@@ -26,7 +26,7 @@ internal sealed class MechanismScene : TestGame
     public MechanismScene()
     {
         Open(SceneIndex, "level03");
-        (Source, Audio) = TestCharacters.SoundPlayer(Scene);
+        (Source, Audio) = TestLevel.SoundPlayer(Scene);
         Audio.doorAudio = new AudioClip("door", 22050, 1, new float[22050 * 2]);
         Audio.physicalButtonAudio = new AudioClip("button", 22050, 1, new float[22050 * 2]);
     }
@@ -39,12 +39,7 @@ internal sealed class MechanismScene : TestGame
 
     public GameObject Place<T>(string name, Vector3 at) where T : IPrefab, new() => Place(new T(), name, at);
 
-    public GameObject Place(IPrefab prefab, string name, Vector3 at = default)
-    {
-        var root = prefab.Build(Scene, name);
-        root.Transform.LocalPosition = at;
-        return root;
-    }
+    public GameObject Place(IPrefab prefab, string name, Vector3 at = default) => TestLevel.Place(Scene, prefab, name, at);
 
     /// <summary>A 40 × 40 floor whose top is at y = 0.</summary>
     public void Floor() => TestBodies.Floor(Scene);
@@ -73,7 +68,7 @@ internal sealed class MechanismScene : TestGame
     {
         var body = Scene.CreateObject(characterNum == 0 ? "girl" : "boy");
         body.Transform.LocalPosition = feet;
-        var character = TestCharacters.Walking(body, characterNum);
+        var character = TestLevel.Walking(body, characterNum);
         character.lh = hub;
         return character;
     }

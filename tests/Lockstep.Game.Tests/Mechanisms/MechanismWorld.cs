@@ -21,12 +21,7 @@ public sealed class MechanismWorld : TestGame
     }
 
     /// <summary>A prefab built as a level file would, at <paramref name="position"/>.</summary>
-    public GameObject Build(IPrefab prefab, string name, Vector3 position = default)
-    {
-        var built = prefab.Build(Scene, name);
-        built.Transform.LocalPosition = position;
-        return built;
-    }
+    public GameObject Build(IPrefab prefab, string name, Vector3 position = default) => TestLevel.Place(Scene, prefab, name, position);
 
     /// <summary>A solid block of the level of <paramref name="size"/> centred at <paramref name="centre"/>.</summary>
     public GameObject Block(string name, Vector3 centre, Vector3 size) => TestBodies.Block(Scene, name, centre, size).GameObject;
@@ -35,5 +30,5 @@ public sealed class MechanismWorld : TestGame
     public GameObject Floor(float half = 10f) => TestBodies.Floor(Scene, 0f, half * 2f).GameObject;
 
     /// <summary>A character as a level holds one: the real controller on an upright capsule, feet at <paramref name="feet"/>.</summary>
-    public PlayerMovement Character(string name, Vector3 feet, int characterNum = 0) => TestCharacters.Walking(Create(name, feet), characterNum);
+    public PlayerMovement Character(string name, Vector3 feet, int characterNum = 0) => TestLevel.Walking(Create(name, feet), characterNum);
 }

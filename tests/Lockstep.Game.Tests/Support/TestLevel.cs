@@ -11,9 +11,20 @@ using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Support;
 
-/// <summary>The game's pieces that the test levels built in code share: the two characters, the rig's view of them, the sound player.</summary>
-internal static class TestCharacters
+/// <summary>
+/// The pieces that the test levels built in code share: the two characters, the rig's view of them, the
+/// sound-effect player, and prefabs placed as a level file places them.
+/// </summary>
+internal static class TestLevel
 {
+    /// <summary>A prefab built as a level file builds it, its root at <paramref name="position"/>.</summary>
+    public static GameObject Place(Scene scene, IPrefab prefab, string name, Vector3 position = default)
+    {
+        var root = prefab.Build(scene, name);
+        root.Transform.LocalPosition = position;
+        return root;
+    }
+
     /// <summary>A character's real controller on a bare tagged object at <paramref name="position"/>: no body, no animator.</summary>
     public static PlayerMovement Bare(Scene scene, string name, int characterNum, Vector3 position = default)
     {
