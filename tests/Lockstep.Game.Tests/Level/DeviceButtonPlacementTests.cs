@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
-using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Characters;

@@ -3,7 +3,6 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Ads;
 using Lockstep.Game.Characters;
-using Lockstep.Game.FrontEnd;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;

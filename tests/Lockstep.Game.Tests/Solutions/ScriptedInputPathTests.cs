@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Lockstep.Engine.Core;
-using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Input;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;

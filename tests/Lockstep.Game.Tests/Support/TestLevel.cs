@@ -6,7 +6,6 @@ using Lockstep.Game.Characters;
 using Lockstep.Game.FrontEnd;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
-using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Testing;
 
 namespace Lockstep.Game.Tests.Support;
