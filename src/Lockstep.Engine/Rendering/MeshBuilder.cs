@@ -107,6 +107,18 @@ public sealed partial class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// One flat four-cornered face through <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/> and
+    /// <paramref name="d"/> (given in the mesh's own space, turned by <see cref="Rotation"/>); corners going round
+    /// counter-clockwise as seen from the side it faces.
+    /// </summary>
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        _center = Vector3.Zero;
+        FlatQuad(a, b, c, d);
+        return this;
+    }
+
     /// <summary>A slope: a wedge of <paramref name="size"/> whose floor-level edge faces −Z and whose full height is at +Z.</summary>
     public MeshBuilder Ramp(Vector3 center, Vector3 size)
     {

@@ -70,6 +70,25 @@ public sealed class TerrainLookTests : IDisposable
         Assert.Empty(_world.Errors());
     }
 
+    [Fact]
+    public void Water_melts_into_the_void_at_its_border_all_round()
+    {
+        var root = _prefabs.Find("water")!.Build(_world.Scene, "water");
+        _world.Frames(1);
+        var pool = root.Transform.Find("water")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+        var shore = root.Transform.Find("shore")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+        var lighting = new Lighting();
+        var void_ = lighting.VoidHeight - lighting.VoidDepth;
+
+        // The shore starts at the pool's top edge and its outer edge has sunk into the void's colour, on every side.
+        Assert.Equal(-WaterModel.SurfaceDepth, shore.BoundsMax.Y, 3);
+        Assert.True(shore.BoundsMin.Y <= void_, $"The shore's outer edge at {shore.BoundsMin.Y} does not reach the void at {void_}.");
+        Assert.True(shore.BoundsMin.X < pool.BoundsMin.X && shore.BoundsMax.X > pool.BoundsMax.X);
+        Assert.True(shore.BoundsMin.Z < pool.BoundsMin.Z && shore.BoundsMax.Z > pool.BoundsMax.Z);
+        // Every face looks up, toward the camera above.
+        for (var i = 0; i < shore.VertexCount; i++) Assert.True(shore.Normal(i).Y > 0.2f, $"Shore normal {shore.Normal(i)} faces away from the sky.");
+    }
+
     [Theory]
     // A size of nil or below is drawn at the thinnest side a block has, whole and the right way out.
     [InlineData("ledge", 0f, 0f, 0f)]
