@@ -62,13 +62,23 @@ public static class ControlsTable
     public static readonly Control CloseThanks = new("after the last level: close the thank-you card", ControlStates.LastEndScreen,
         [new KeyInput(Key.Enter)], [new PadButtonInput(PadButton.South)], "its close button");
 
+    public static readonly Control MenuMove = new("menus: move the focus to the next control that way (on a slider, Left and Right change it)", ControlStates.Menu,
+        [new KeyCrossInput(Key.Up, Key.Down, Key.Left, Key.Right), new KeyCrossInput(Key.W, Key.S, Key.A, Key.D)],
+        [new PadDpadInput(), new PadStickInput(PadStick.Left)], "point at a control");
+
+    public static readonly Control MenuNext = new("menus: the focus to the next control in turn (with Shift: the one before)", ControlStates.Menu,
+        [new KeyInput(Key.Tab)], []);
+
+    public static readonly Control MenuPress = new("menus: press the control that has the focus", ControlStates.Menu,
+        [new KeyInput(Key.Enter), new KeyInput(Key.Space)], [new PadButtonInput(PadButton.South)], "click it");
+
     public static readonly Control ColliderView = new("show the physics colliders and ray casts", ControlStates.Anywhere,
         [new KeyInput(Key.F3)], []);
 
     public static readonly Control FullScreen = new("borderless full screen on and off", ControlStates.Anywhere,
         [new KeyInput(Key.F11), new AltKeyInput(Key.Enter)], []);
 
-    public static readonly Control Back = new("back", ControlStates.Anywhere,
+    public static readonly Control Back = new("back (in menus: close the panel on top, or the screen; on the main menu: ask to leave the game)", ControlStates.Anywhere,
         [new KeyInput(Key.Escape)], [new PadButtonInput(PadButton.East)]);
 
     /// <summary>Each character's act control, by character (0 the girl, 1 the boy).</summary>
@@ -83,6 +93,7 @@ public static class ControlsTable
         Move, Jump, CameraPan, Aim, CameraHeight, NextCameraHeight,
         GirlAct, BoyAct, GirlLeave, BoyLeave, TurnLeft, TurnRight, AcceptInstruction,
         NextLevel, Restart, LevelSelect, CloseThanks,
+        MenuMove, MenuNext, MenuPress,
         ColliderView, FullScreen, Back,
     ];
 }
