@@ -32,9 +32,13 @@ public static class BuildTable
         var failure = new LevelLoadFailure(runtime);
         var files = loader?.Files ?? LevelFiles.Shipped();
         var levels = loader is null ? new Lazy<LevelLoader>(LevelLoader.Game) : new Lazy<LevelLoader>(loader);
-        scenes.Register(MainMenu, "Main menu", static _ => { });
-        scenes.Register(LevelSelect, "Level select", scene => ShowLoadFailure(scene, failure));
-        scenes.Register(Settings, "Settings", static _ => { });
+        scenes.Register(MainMenu, "Main menu", scene => FrontEnd.MainMenu.MainMenuScene.Build(scene, files.Exists));
+        scenes.Register(LevelSelect, "Level select", scene =>
+        {
+            FrontEnd.LevelSelect.LevelSelectScene.Build(scene, files.Exists);
+            ShowLoadFailure(scene, failure);
+        });
+        scenes.Register(Settings, "Settings", FrontEnd.Settings.SettingsScene.Build);
         for (var level = 1; level <= LevelCount; level++)
         {
             var number = level;
