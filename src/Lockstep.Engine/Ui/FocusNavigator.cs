@@ -25,14 +25,17 @@ public sealed class FocusNavigator
     /// <summary>The control with the focus, or null.</summary>
     public UiElement? Focused { get; private set; }
 
-    /// <summary>Whether a shown screen or panel holds the focus, so that the level's own controls stand still.</summary>
+    /// <summary>
+    /// Whether a shown screen or panel holds the focus, so that the level's own controls stand still. A scope holds
+    /// it from its first frame on: one that a scene hides as it starts (a level's end screen) never does.
+    /// </summary>
     public bool HoldsFocus
     {
         get
         {
             for (var i = 0; i < _scopes.Count; i++)
             {
-                if (_scopes[i].HoldsFocus) return true;
+                if (_scopes[i].HoldsFocus && _scopes[i].HasStarted) return true;
             }
             return false;
         }

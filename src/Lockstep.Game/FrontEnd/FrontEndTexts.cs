@@ -56,7 +56,4 @@ public static class FrontEndTexts
     public const string Cancel = "Cancel";
 
     public const string SettingsTitle = "Settings";
-
-    public const string MoreComingTitle = "More levels are coming";
-    public const string MoreComingBody = "You have played every level there is so far. New ones are on their way: come back soon!";
 }

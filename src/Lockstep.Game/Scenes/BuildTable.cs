@@ -44,10 +44,21 @@ public static class BuildTable
             var number = level;
             scenes.Register(SceneOfLevel(level), $"Level {level}", scene =>
             {
-                if (files.Exists(number)) levels.Value.Build(number, scene);
+                if (!files.Exists(number)) return;
+                levels.Value.Build(number, scene);
+                TellEndScreen(scene, files.Exists);
             });
         }
         return failure;
+    }
+
+    /// <summary>The end screen's next-level button asks which levels are there, so that it never opens an empty scene.</summary>
+    private static void TellEndScreen(Scene scene, Func<int, bool> levelExists)
+    {
+        for (var i = 0; i < scene.RootCount; i++)
+        {
+            if (scene.GetRoot(i).GetComponent<Level.EndScreen>() is { } screen) screen.levelExists = levelExists;
+        }
     }
 
     private static void ShowLoadFailure(Scene scene, LevelLoadFailure failure)
