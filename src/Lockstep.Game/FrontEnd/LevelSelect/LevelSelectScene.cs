@@ -186,7 +186,11 @@ public static class LevelSelectScene
         protected override void Start()
         {
             var sum = 0;
-            for (var level = 1; level <= BuildTable.LevelCount; level++) sum += Math.Clamp(Store.GetInt(SaveKeys.StarsOfLevel(level)), 0, 3);
+            for (var level = 1; level <= BuildTable.LevelCount; level++)
+            {
+                // A count outside 0…3 is no saved score (a hand-edited store): it adds nothing.
+                if (Store.GetInt(SaveKeys.StarsOfLevel(level)) is var stars and >= 0 and <= 3) sum += stars;
+            }
             if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, FrontEndTexts.StarsTotal, sum, BuildTable.LevelCount * 3);
         }
     }
