@@ -38,7 +38,7 @@ public static class LevelSelectScene
     {
         var column = (level - 1) % PerRow;
         var row = (level - 1) / PerRow;
-        return new Vector2((column - (PerRow - 1) / 2f) * Pitch.X, (1.5f - row) * Pitch.Y - 20f);
+        return new Vector2((column - (PerRow - 1) / 2f) * Pitch.X, (1.5f - row) * Pitch.Y - 10f);
     }
 
     public static void Build(Scene scene, Func<int, bool> levelExists)
@@ -70,7 +70,7 @@ public static class LevelSelectScene
         totalText.Align = HorizontalAlign.Right;
         root.AddComponent<StarsTotal>().label = totalText;
 
-        var card = ScreenKit.Card(root, "card", AnchorPreset.Center, new Vector2(0f, -50f), new Vector2(1790f, 800f));
+        var card = ScreenKit.Card(root, "card", AnchorPreset.Center, new Vector2(0f, -20f), new Vector2(1790f, 780f));
         card.Color = UiColor.Paper.WithAlpha(238);
         Button? furthest = null;
         for (var level = 1; level <= BuildTable.LevelCount; level++)
