@@ -4,7 +4,6 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
 using Lockstep.Game.FrontEnd.MainMenu;
-using Lockstep.Game.Galleries;
 using Lockstep.Game.LevelFormat.Prefabs.Devices;
 using Lockstep.Game.Models;
 
@@ -30,15 +29,41 @@ internal static class MenuDiorama
         camera.Transform.Position = cameraPosition;
         camera.Transform.Rotation = MathUtil.Euler(cameraPitch, cameraYaw, 0f);
 
-        GalleryIsland.Build(scene, 7, 5, []);
-        GalleryIsland.Block(scene, "ledge", new Vector3(-5f, 0f, -1f), new Vector3(2f, 1f, 2f));
-        GalleryIsland.Block(scene, "pillar", new Vector3(5.5f, 0f, -2.5f), new Vector3(1f, 2f, 1f));
-        GalleryIsland.Box(scene, "box", new Vector3(3f, 0f, -1.5f));
+        BuildIsland(scene, 7, 5);
+        Block(scene, "ledge", new Vector3(-5f, 0f, -1f), new Vector3(2f, 1f, 2f));
+        Block(scene, "pillar", new Vector3(5.5f, 0f, -2.5f), new Vector3(1f, 2f, 1f));
+        var box = scene.CreateObject("box");
+        box.Transform.Position = new Vector3(3f, 0.5f, -1.5f);
+        BoxModel.Build(box);
 
         BuildTrack(scene);
         BuildTrain(scene);
         Character(scene, CharacterKind.Girl, new Vector3(-1.1f, 0f, -1.2f), 195f);
         Character(scene, CharacterKind.Boy, new Vector3(1.1f, 0f, -1.2f), 168f);
+    }
+
+    /// <summary>Floor tiles 1 × 1 in the two creams, centred on half units across ±<paramref name="halfWidth"/> and ±<paramref name="halfDepth"/>.</summary>
+    private static void BuildIsland(Scene scene, int halfWidth, int halfDepth)
+    {
+        var floor = scene.CreateObject("floor");
+        var size = new Vector3(1f, 0.3f, 1f);
+        for (var x = -halfWidth; x < halfWidth; x++)
+        {
+            for (var z = -halfDepth; z < halfDepth; z++)
+            {
+                var tile = scene.CreateObject("tile", floor.Transform);
+                tile.Transform.LocalPosition = new Vector3(x + 0.5f, 0f, z + 0.5f);
+                FloorTileModel.Build(tile, size, startsDark: ((x + z) & 1) != 0);
+            }
+        }
+    }
+
+    /// <summary>A sage block of <paramref name="size"/> standing on the floor at <paramref name="feet"/> (the wall model's origin is the middle of its top).</summary>
+    private static void Block(Scene scene, string name, Vector3 feet, Vector3 size)
+    {
+        var block = scene.CreateObject(name);
+        block.Transform.LocalPosition = feet + new Vector3(0f, size.Y, 0f);
+        WallModel.Build(block, size);
     }
 
     private static void BuildTrack(Scene scene)
