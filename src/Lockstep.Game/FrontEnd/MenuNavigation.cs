@@ -20,7 +20,9 @@ public sealed class MenuNavigation : Component
 
     public const float RepeatEvery = 0.12f;
 
-    private Vector2 _heldDirection;
+    private Vector2 _repeating;
+    private Vector2 _stickDirection;
+    private bool _hasSeenStick;
     private float _repeatTimer;
 
     protected override void Start()
@@ -30,12 +32,19 @@ public sealed class MenuNavigation : Component
         PlayerActions.Of(Runtime.Input);
     }
 
+    protected override void OnDisable()
+    {
+        _repeating = Vector2.Zero;
+        _hasSeenStick = false;
+    }
+
     protected override void Update()
     {
         var input = Runtime.Input;
         if (GameObject.Scene != Scenes.TopScene)
         {
-            _heldDirection = Vector2.Zero;
+            _repeating = Vector2.Zero;
+            _hasSeenStick = false;
             return;
         }
         var focus = Runtime.Ui.Focus;
@@ -43,14 +52,22 @@ public sealed class MenuNavigation : Component
         if (ControlsTable.MenuNext.WasPressed(input, this)) focus.MoveNext(backwards: input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift));
 
         var direction = PressedDirection(input);
+        var stick = StickDirection(input);
+        // A stick already leaning when the screen shows is not a lean made on it.
+        if (!_hasSeenStick) _stickDirection = stick;
+        _hasSeenStick = true;
         var held = HeldDirection(input);
+        if (direction == Vector2.Zero && stick != Vector2.Zero && stick != _stickDirection) direction = stick;
+        _stickDirection = stick;
         if (direction != Vector2.Zero)
         {
             _repeatTimer = RepeatAfter;
+            _repeating = direction;
             Go(direction);
         }
-        else if (held != Vector2.Zero && held == _heldDirection)
+        else if (held != Vector2.Zero && held == _repeating)
         {
+            // Only a direction pressed on this screen repeats: one held since before it showed does nothing.
             _repeatTimer -= Time.UnscaledDeltaTime;
             if (_repeatTimer <= 0f)
             {
@@ -58,13 +75,7 @@ public sealed class MenuNavigation : Component
                 Go(held);
             }
         }
-        else if (held != Vector2.Zero)
-        {
-            // The stick leaning over the threshold is a press of its own.
-            _repeatTimer = RepeatAfter;
-            Go(held);
-        }
-        _heldDirection = held;
+        else _repeating = Vector2.Zero;
     }
 
     private void Go(Vector2 direction)
@@ -109,6 +120,12 @@ public sealed class MenuNavigation : Component
         if (input.IsPadButtonDown(PadButton.DpadDown)) return -Vector2.UnitY;
         if (input.IsPadButtonDown(PadButton.DpadLeft)) return -Vector2.UnitX;
         if (input.IsPadButtonDown(PadButton.DpadRight)) return Vector2.UnitX;
+        return StickDirection(input);
+    }
+
+    /// <summary>The way the left stick leans past the threshold, on its stronger axis; zero when it does not.</summary>
+    private static Vector2 StickDirection(InputSystem input)
+    {
         var stick = input.StickValue(PadStick.Left);
         if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) < StickThreshold) return Vector2.Zero;
         return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));

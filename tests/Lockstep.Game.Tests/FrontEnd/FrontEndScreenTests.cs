@@ -142,6 +142,36 @@ public sealed class FrontEndScreenTests
     }
 
     [Fact]
+    public void A_held_direction_repeats_after_a_wait_and_one_held_since_before_a_screen_showed_moves_nothing()
+    {
+        using var game = new FrontEndGame(Returning);
+        game.Script.Press(Key.Down);
+        game.Frames(30);   // pressed, then again once after 0.4 s
+        game.Script.Release(Key.Down);
+        game.Frames(1);
+        Assert.Equal(MainMenuScene.SettingsName, game.Focused);
+
+        game.Script.SetStick(PadStick.Left, new Vector2(0f, -1f));
+        game.Frames(1);
+        Assert.Equal(MainMenuScene.CreditsName, game.Focused);
+        game.Script.SetStick(PadStick.Left, Vector2.Zero);
+        game.Frames(1);
+        // Leaning right on the menu moves nothing there (nothing lies right of its buttons) and is still held as
+        // level select shows.
+        game.Script.SetStick(PadStick.Left, new Vector2(1f, 0f));
+        game.Frames(1);
+        game.Click(MainMenuScene.StartName);
+        game.Frames(40);
+        Assert.Equal(BuildTable.LevelSelect, game.Scene);
+        Assert.Equal(LevelSelectScene.ButtonName(1), game.Focused);
+
+        game.Script.SetStick(PadStick.Left, Vector2.Zero);
+        game.Frames(1);
+        game.Lean(new Vector2(0f, 1f));
+        Assert.Equal(LevelSelectScene.BackName, game.Focused);
+    }
+
+    [Fact]
     public void Going_between_the_menu_and_level_select_keeps_one_music_player_and_one_adverts_set_up()
     {
         using var game = new FrontEndGame(Returning);

@@ -202,7 +202,7 @@ public static class LevelSelectScene
 
         protected override void Awake()
         {
-            var unlocked = Math.Max(1, Store.GetInt(SaveKeys.UnlockedLevels, 1));
+            var unlocked = Progress.UnlockedLevels(Store);
             Button? best = null;
             var buttons = new List<LevelButton>();
             GameObject.GetComponentsInChildren(buttons, includeHidden: true);

@@ -37,7 +37,7 @@ public sealed class ContinueButton : Component
     /// <summary>The highest level number up to the unlocked one (1 on a fresh store) whose file exists; 0 when none does.</summary>
     public static int FurthestLevel(IKeyValueStore store, Func<int, bool> exists)
     {
-        var unlocked = Math.Clamp(store.GetInt(SaveKeys.UnlockedLevels, 1), 1, BuildTable.LevelCount);
+        var unlocked = Math.Min(Progress.UnlockedLevels(store), BuildTable.LevelCount);
         for (var candidate = unlocked; candidate >= 1; candidate--)
         {
             if (exists(candidate)) return candidate;
