@@ -109,6 +109,6 @@ internal static class MenuDiorama
         root.Transform.Position = feet;
         root.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
         CharacterModel.Build(root, kind);
-        root.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
+        root.AddComponent<Animator>().Controller = kind == CharacterKind.Girl ? MenuWave.Girl : MenuWave.Boy;
     }
 }
