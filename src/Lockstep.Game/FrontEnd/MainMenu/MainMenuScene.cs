@@ -116,14 +116,14 @@ public static class MainMenuScene
 
     private static GameObject BuildLanguageMenu(GameObject root, MainMenu menu)
     {
-        var overlay = ScreenKit.Overlay(root, LanguageMenuName, new Vector2(1120f, 640f), out var card);
+        var overlay = ScreenKit.Overlay(root, LanguageMenuName, new Vector2(1120f, 560f), out var card);
         ScreenKit.Title(card, FrontEndTexts.LanguageTitle, 1000f, -50f, 60f);
         Button? first = null;
         for (var language = 0; language < FrontEndTexts.LanguageNames.Length; language++)
         {
             var column = language % 2;
             var row = language / 2;
-            var position = new Vector2(column == 0 ? -250f : 250f, 40f - row * 170f);
+            var position = new Vector2(column == 0 ? -250f : 250f, 10f - row * 170f);
             var button = UiParts.Button(card, LanguageButtonName(language), AnchorPreset.Center, position, new Vector2(440f, 130f),
                 column == row ? UiParts.Slate : UiParts.Teal, IconShape.None, FrontEndTexts.LanguageNames[language]);
             button.FontSize = 46f;
