@@ -68,10 +68,11 @@ public sealed class UiSystem
         {
             var element = _elements[i];
             _painter.SetClip(element.IsClipped, element.Clip);
+            // The ring goes under the focused control, so that its key cap stays readable over the ring.
+            if (element == Focus.Focused) Focus.DrawRing(_painter);
             element.Draw(_painter);
         }
         _painter.SetClip(false, default);
-        Focus.DrawRing(_painter);
         OpenDropdown?.DrawList(_painter);
         _painter.End();
         Text.EndFrame();

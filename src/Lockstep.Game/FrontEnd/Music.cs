@@ -20,6 +20,11 @@ public sealed class Music : Component
     protected override void Start()
     {
         audioSource = GetComponent<AudioSource>();
+        // The pieces are long: with a device to hear them, their samples are made on workers from the start.
+        if (Runtime.Audio.HasDevice)
+        {
+            for (var i = 0; i < music.Length; i++) music[i]?.BeginMaking();
+        }
         clipNum = 0;
         PlayAndWait(0);
     }
