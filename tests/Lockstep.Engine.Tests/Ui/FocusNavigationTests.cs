@@ -173,5 +173,29 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal(new Vector2(0f, 1f), move.Value);
     }
 
+    [Fact]
+    public void A_press_flips_a_focused_toggle_and_moves_a_dropdown_on_round_its_options_which_a_step_moves_within_them()
+    {
+        var toggle = _ui.Add<Toggle>("toggle", AnchorPreset.BottomLeft, new Vector2(20f, 20f), new Vector2(120f, 60f));
+        var dropdown = _ui.Add<Dropdown>("dropdown", AnchorPreset.BottomRight, new Vector2(-20f, 20f), new Vector2(300f, 60f));
+        dropdown.Options.AddRange(["one", "two", "three"]);
+        _ui.World.Frames(1);
+
+        Assert.True(Focus.Focus(toggle));
+        Focus.Submit();
+        Assert.True(toggle.IsOn);
+        Assert.False(Focus.Step(1));
+
+        Assert.True(Focus.Focus(dropdown));
+        Focus.Submit();
+        Assert.Equal(1, dropdown.Value);
+        Assert.True(Focus.Step(1));
+        Assert.True(Focus.Step(1));
+        Assert.Equal(2, dropdown.Value);   // a step stops at the last option
+        Focus.Submit();
+        Assert.Equal(0, dropdown.Value);   // a press goes round
+        Assert.False(dropdown.IsOpen);
+    }
+
     public void Dispose() => _ui.Dispose();
 }
