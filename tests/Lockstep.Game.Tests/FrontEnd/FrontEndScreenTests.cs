@@ -384,4 +384,22 @@ public sealed class FrontEndScreenTests
         Assert.Equal(BuildTable.SceneOfLevel(8), game.Scene);
         Assert.True(game.Find(EndScreenRigPart.MoreComingName)!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_main_menu_and_level_select_allocate_nothing_frame_by_frame_once_they_run()
+    {
+        using var game = new FrontEndGame(store =>
+        {
+            Returning(store);
+            store.SetInt(SaveKeys.UnlockedLevels, 5);
+        });
+        foreach (var screen in new[] { BuildTable.MainMenu, BuildTable.LevelSelect })
+        {
+            if (screen == BuildTable.LevelSelect) game.Click(MainMenuScene.StartName);
+            game.Frames(60);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(120);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
 }
