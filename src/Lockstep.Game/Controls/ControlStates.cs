@@ -26,7 +26,7 @@ public enum ControlStates
     Gallery = 8,
 
     /// <summary>The front end's screens and panels: main menu, first run, level select, settings and their panels.</summary>
-    Menu = 16,
+    Menu = 32,
 
     /// <summary>Wherever the window is open.</summary>
     Anywhere = Level | EndScreen | LastEndScreen | Gallery | Menu,
