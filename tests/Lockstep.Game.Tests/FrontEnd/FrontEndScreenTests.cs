@@ -396,7 +396,8 @@ public sealed class FrontEndScreenTests
         foreach (var screen in new[] { BuildTable.MainMenu, BuildTable.LevelSelect })
         {
             if (screen == BuildTable.LevelSelect) game.Click(MainMenuScene.StartName);
-            game.Frames(60);
+            // Long enough for the runtime to have compiled every frame path for good.
+            game.Frames(240);
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Frames(120);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
