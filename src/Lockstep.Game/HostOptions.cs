@@ -25,6 +25,9 @@ public static class HostOptions
     /// <summary>LOCKSTEP_NO_INSTANCING=1 draws one renderer a call, for GL drivers that draw instances wrongly.</summary>
     public const string NoInstancingVariable = "LOCKSTEP_NO_INSTANCING";
 
+    /// <summary>Set to a size such as 1920x1080: a run of a number of frames (a screenshot) opens its window that large instead of 1280×720.</summary>
+    public const string ShotSizeVariable = "LOCKSTEP_SHOT_SIZE";
+
     /// <summary>The window of a run of <paramref name="frames"/> frames (0: until quit), saving <paramref name="screenshot"/> at the end if given.</summary>
     public static WindowOptions Window(int frames, string? screenshot) => new()
     {
@@ -36,7 +39,20 @@ public static class HostOptions
         DebugViewKeys = KeysOf<KeyInput>(ControlsTable.ColliderView),
         ShowDebugViews = Environment.GetEnvironmentVariable(ShowCollidersVariable) == "1",
         UseInstancing = Environment.GetEnvironmentVariable(NoInstancingVariable) != "1",
+        FixedFramesSize = ParseSize(Environment.GetEnvironmentVariable(ShotSizeVariable)),
     };
+
+    /// <summary>"WIDTHxHEIGHT" as a size, or null when it is not one (each side 320 to 7680).</summary>
+    public static (int Width, int Height)? ParseSize(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        var style = System.Globalization.NumberStyles.Integer;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (!int.TryParse(parts[0], style, culture, out var width) || !int.TryParse(parts[1], style, culture, out var height)) return null;
+        return width is >= 320 and <= 7680 && height is >= 240 and <= 4320 ? (width, height) : null;
+    }
 
     /// <summary>The keys of <paramref name="control"/> given as <typeparamref name="T"/> (alone, or with Alt).</summary>
     public static Key[] KeysOf<T>(Control control) where T : ControlInput

@@ -167,8 +167,11 @@ public sealed class GameRuntime : IDisposable
         for (var i = 0; i < transform.ChildCount; i++) CollectIn(transform.GetChild(i), tag, results);
     }
 
+    /// <summary>Quits: every scene is torn down (hidden and destroy callbacks run), then the services close, the store last but the log.</summary>
     public void Dispose()
     {
+        try { Scenes.TearDown(); }
+        catch (Exception e) { Log.Error($"Tearing the scenes down failed: {e.Message}"); }
         Audio.Dispose();
         Physics.Dispose();
         Store.Dispose();

@@ -14,6 +14,9 @@ public sealed class WindowOptions
     /// <summary>Stop after this many frames (0: run until the player quits).</summary>
     public int Frames { get; init; }
 
+    /// <summary>The window's size in pixels for a run of <see cref="Frames"/> frames; null for 1280×720.</summary>
+    public (int Width, int Height)? FixedFramesSize { get; init; }
+
     /// <summary>Save the window as PNG here after the last frame.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -33,7 +33,7 @@ public sealed class WindowedHost
         var store = _runtime.Store;
         var width = Math.Clamp(store.GetInt(WidthKey, 1280), 320, 7680);
         var height = Math.Clamp(store.GetInt(HeightKey, 720), 240, 4320);
-        if (_options.Frames > 0) (width, height) = (1280, 720);
+        if (_options.Frames > 0) (width, height) = _options.FixedFramesSize ?? (1280, 720);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, _options.Title);

@@ -17,6 +17,7 @@ namespace Lockstep.Engine.Input;
 public sealed partial class InputAction
 {
     private readonly List<InputBinding> _bindings = new();
+    private bool _heldThroughBlock;
     private bool _wasDown;
 
     internal InputAction(InputActionMap map, string name, InputActionKind kind)
@@ -64,11 +65,37 @@ public sealed partial class InputAction
     public InputAction BindOnScreenButton(string control) => AddBinding(new OnScreenButtonBinding(control));
 
     /// <summary>Reads the bindings and delivers this frame's phases to the handlers.</summary>
-    internal void Update(DeviceState devices, OnScreenControls onScreen)
+    internal void Update(DeviceState devices, OnScreenControls onScreen, bool blocked = false)
     {
         var enabled = IsEnabled && Map.IsEnabled;
-        if (Kind == InputActionKind.Value2D) UpdateValue(enabled ? ReadStrongest(devices, onScreen) : Vector2.Zero);
-        else UpdateButton(enabled && AnyDown(devices, onScreen), enabled && AnyTapped(devices, onScreen));
+        if (Kind == InputActionKind.Value2D)
+        {
+            var value = enabled ? ReadStrongest(devices, onScreen) : Vector2.Zero;
+            UpdateValue(Swallow(blocked, value != Vector2.Zero) ? Vector2.Zero : value);
+        }
+        else
+        {
+            var isDown = enabled && AnyDown(devices, onScreen);
+            var swallowed = Swallow(blocked, isDown);
+            UpdateButton(isDown && !swallowed, enabled && !swallowed && !blocked && AnyTapped(devices, onScreen));
+        }
+    }
+
+    /// <summary>
+    /// While blocked, everything is swallowed and what is held is remembered; once unblocked, a hold that began
+    /// during the block stays swallowed until it is let go, so a press made on a panel never acts after it.
+    /// </summary>
+    private bool Swallow(bool blocked, bool isActive)
+    {
+        if (blocked)
+        {
+            _heldThroughBlock = isActive;
+            return true;
+        }
+        if (!_heldThroughBlock) return false;
+        if (isActive) return true;
+        _heldThroughBlock = false;
+        return false;
     }
 
     private void UpdateValue(Vector2 value)

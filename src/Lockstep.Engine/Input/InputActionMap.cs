@@ -12,6 +12,12 @@ public sealed class InputActionMap
     /// <summary>A disabled map's actions read as released.</summary>
     public bool IsEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Whether the map stands still while a screen or panel holds the UI focus (the level's own controls): its
+    /// actions read as released then, and a press still held when the panel goes does not count until let go.
+    /// </summary>
+    public bool YieldsToFocus { get; set; }
+
     public int ActionCount => _actions.Count;
     public InputAction GetAction(int index) => _actions[index];
 
@@ -38,9 +44,10 @@ public sealed class InputActionMap
         return action;
     }
 
-    internal void Update(DeviceState devices, OnScreenControls onScreen)
+    internal void Update(DeviceState devices, OnScreenControls onScreen, bool focusHeld)
     {
-        for (var i = 0; i < _actions.Count; i++) _actions[i].Update(devices, onScreen);
+        var blocked = YieldsToFocus && focusHeld;
+        for (var i = 0; i < _actions.Count; i++) _actions[i].Update(devices, onScreen, blocked);
     }
 
     internal void ReleaseScene(Scenes.Scene scene)

@@ -117,6 +117,9 @@ public sealed class InputSystem
     public bool WasPadButtonPressed(PadButton button, Component asker) =>
         asker.GameObject.Scene == _runtime.Scenes.TopScene && IsPadButtonDown(button) && !WasPadButtonDownBefore(button);
 
+    /// <summary>The raw deflection of a pad stick now (−1..1 per axis, y up); centred while no pad is connected.</summary>
+    public Vector2 StickValue(PadStick stick) => _current.IsPadConnected ? _current.Stick(stick) : Vector2.Zero;
+
     public bool IsMouseButtonDown(MouseButton button) => _current.IsMouseButtonDown(button);
 
     /// <summary>
@@ -138,7 +141,8 @@ public sealed class InputSystem
         Backend.ReadFrame(_current, Canvas);
         DevicesRead?.Invoke(_current);
         UpdatePointer();
-        for (var i = 0; i < _maps.Count; i++) _maps[i].Update(_current, OnScreen);
+        var focusHeld = _runtime.Ui.Focus.HoldsFocus;
+        for (var i = 0; i < _maps.Count; i++) _maps[i].Update(_current, OnScreen, focusHeld);
         OnScreen.ForgetPresses();
     }
 

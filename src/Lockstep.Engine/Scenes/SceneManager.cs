@@ -92,6 +92,23 @@ public sealed class SceneManager
         ProcessRequests();
     }
 
+    /// <summary>
+    /// Unloads every scene, the keep-alive one last, so that their objects' hidden and destroy callbacks run (what
+    /// saves on the way out, saves); the game is quitting. Waiting requests are dropped.
+    /// </summary>
+    public void TearDown()
+    {
+        _requests.Clear();
+        for (var i = _loaded.Count - 1; i >= 0; i--)
+        {
+            if (!_loaded[i].IsUnloaded) Discard(_loaded[i]);
+        }
+        _loaded.Clear();
+        if (!KeepAliveScene.IsUnloaded) Discard(KeepAliveScene);
+        ActiveScene = new Scene(_runtime, -3, "Empty", isRunning: true);
+        _loaded.Add(ActiveScene);
+    }
+
     /// <summary>Frame step 7, after destroyed objects are gone.</summary>
     internal void ProcessRequests()
     {

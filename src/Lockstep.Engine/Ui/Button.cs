@@ -10,7 +10,7 @@ namespace Lockstep.Engine.Ui;
 /// the hold, and with <see cref="HoldControl"/> set it also reports the hold as an on-screen button for the input
 /// bindings. A button hidden while held is released at once.
 /// </summary>
-public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IFocusable
 {
     private static readonly UiColor s_disabled = new(184, 184, 184);
     private TextSlot _label = new();
@@ -91,6 +91,12 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
     {
         if (_interactable) Clicked.Invoke(this);
     }
+
+    bool IFocusable.CanFocus => _interactable;
+
+    void IFocusable.Submit() => OnPointerClick(default);
+
+    bool IFocusable.Step(int direction) => false;
 
     internal override void OnSpawned()
     {

@@ -8,7 +8,7 @@ namespace Lockstep.Engine.Ui;
 /// when there is no room), a click on an option chooses it and raises <see cref="ValueChanged"/>, and a press
 /// anywhere else closes the list.
 /// </summary>
-public sealed class Dropdown : UiElement, IPointerClickHandler
+public sealed class Dropdown : UiElement, IPointerClickHandler, IFocusable
 {
     private const float ListGap = 8f;
     private TextSlot _shown = new();
@@ -54,6 +54,21 @@ public sealed class Dropdown : UiElement, IPointerClickHandler
     public void Close()
     {
         if (IsOpen) Runtime.Ui.OpenDropdown = null;
+    }
+
+    bool IFocusable.CanFocus => Interactable && Options.Count > 0;
+
+    /// <summary>A press from the keys or the pad moves on to the next option, round the end (the list stays closed).</summary>
+    void IFocusable.Submit()
+    {
+        if (Interactable && Options.Count > 0) Value = (_value + 1) % Options.Count;
+    }
+
+    bool IFocusable.Step(int direction)
+    {
+        if (!Interactable || Options.Count == 0) return false;
+        Value = Math.Clamp(_value + Math.Sign(direction), 0, Options.Count - 1);
+        return true;
     }
 
     public void OnPointerClick(PointerEvent e)

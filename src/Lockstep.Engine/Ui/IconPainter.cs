@@ -92,6 +92,59 @@ public static class IconPainter
                 p.FillRect(new UiRect(c.X - h * 0.25f, c.Y - h * 0.55f, h * 0.5f, h * 0.62f), color);
                 p.FillRect(new UiRect(c.X - h * 0.7f, c.Y - h * 0.9f, h * 1.4f, stroke * 0.8f), color);
                 break;
+            case IconShape.Door:
+                // A frame with its leaf half slid aside.
+                p.FillRect(new UiRect(c.X - h * 0.85f, c.Y - h * 0.85f, stroke, h * 1.7f), color);
+                p.FillRect(new UiRect(c.X + h * 0.85f - stroke, c.Y - h * 0.85f, stroke, h * 1.7f), color);
+                p.FillRect(new UiRect(c.X - h * 0.85f, c.Y + h * 0.85f - stroke, h * 1.7f, stroke), color);
+                p.FillRoundedRect(new UiRect(c.X - h * 0.15f, c.Y - h * 0.85f, h * 0.85f, h * 1.45f), h * 0.08f, color);
+                break;
+            case IconShape.Lift:
+                p.FillRoundedRect(new UiRect(c.X - h * 0.85f, c.Y - h * 0.2f, h * 1.7f, h * 0.4f), h * 0.1f, color);
+                p.Triangle(c + new Vector2(0f, h * 0.95f), c + new Vector2(-h * 0.45f, h * 0.38f), c + new Vector2(h * 0.45f, h * 0.38f), color);
+                p.Triangle(c + new Vector2(0f, -h * 0.95f), c + new Vector2(h * 0.45f, -h * 0.38f), c + new Vector2(-h * 0.45f, -h * 0.38f), color);
+                break;
+            case IconShape.Box:
+                p.StrokeRoundedRect(new UiRect(c.X - h * 0.75f, c.Y - h * 0.75f, h * 1.5f, h * 1.5f), h * 0.15f, stroke, color);
+                p.Line(c + new Vector2(-h * 0.6f, -h * 0.6f), c + new Vector2(h * 0.6f, h * 0.6f), stroke, color);
+                p.Line(c + new Vector2(-h * 0.6f, h * 0.6f), c + new Vector2(h * 0.6f, -h * 0.6f), stroke, color);
+                break;
+            case IconShape.Bridge:
+                // Two banks and the box that fills the gap between them.
+                p.FillRect(new UiRect(c.X - h * 0.95f, c.Y - h * 0.3f, h * 0.5f, h * 0.5f), color);
+                p.FillRect(new UiRect(c.X + h * 0.45f, c.Y - h * 0.3f, h * 0.5f, h * 0.5f), color);
+                p.FillRoundedRect(new UiRect(c.X - h * 0.38f, c.Y - h * 0.3f, h * 0.76f, h * 0.76f), h * 0.1f, color);
+                p.Triangle(c + new Vector2(0f, h * 0.6f), c + new Vector2(-h * 0.3f, h * 0.95f), c + new Vector2(h * 0.3f, h * 0.95f), color);
+                break;
+            case IconShape.Gate:
+                // Two posts, one bar, and the two conditions as dots.
+                p.FillRect(new UiRect(c.X - h * 0.8f, c.Y - h * 0.9f, stroke * 1.2f, h * 1.5f), color);
+                p.FillRect(new UiRect(c.X + h * 0.8f - stroke * 1.2f, c.Y - h * 0.9f, stroke * 1.2f, h * 1.5f), color);
+                p.FillRect(new UiRect(c.X - h * 0.8f, c.Y - h * 0.05f, h * 1.6f, stroke), color);
+                p.FillCircle(c + new Vector2(-h * 0.6f, h * 0.8f), h * 0.18f, color);
+                p.FillCircle(c + new Vector2(h * 0.6f, h * 0.8f), h * 0.18f, color);
+                break;
+            case IconShape.Laser:
+                p.FillRoundedRect(new UiRect(c.X - h * 0.95f, c.Y - h * 0.35f, h * 0.55f, h * 0.7f), h * 0.1f, color);
+                p.Line(c + new Vector2(-h * 0.4f, 0f), c + new Vector2(h * 0.6f, 0f), stroke * 0.9f, color);
+                p.Ring(c + new Vector2(h * 0.7f, 0f), h * 0.12f, h * 0.3f, 0f, 360f, color);
+                break;
+            case IconShape.Cannon:
+                p.Line(c + new Vector2(-h * 0.35f, -h * 0.25f), c + new Vector2(h * 0.6f, h * 0.6f), size * 0.26f, color);
+                p.FillCircle(c + new Vector2(-h * 0.3f, -h * 0.45f), h * 0.42f, color);
+                p.FillRect(new UiRect(c.X - h * 0.95f, c.Y - h * 0.95f, h * 1.4f, stroke * 0.8f), color);
+                break;
+            case IconShape.Pillar:
+                p.FillRoundedRect(new UiRect(c.X - h * 0.3f, c.Y - h * 0.9f, h * 0.6f, h * 1.8f), h * 0.12f, color);
+                p.Ring(c, h * 0.7f, h * 0.7f + stroke * 0.8f, 200f, 340f, color);
+                var turn = UiPainter.Polar(c, h * 0.7f + stroke * 0.4f, 340f);
+                p.Triangle(turn + new Vector2(0f, h * 0.3f), turn + new Vector2(0f, -h * 0.3f), turn + new Vector2(h * 0.3f, h * 0.05f), color);
+                break;
+            case IconShape.Ability:
+                // A lightning bolt.
+                p.Triangle(c + new Vector2(h * 0.35f, h * 0.95f), c + new Vector2(-h * 0.55f, -h * 0.1f), c + new Vector2(h * 0.1f, -h * 0.1f), color);
+                p.Triangle(c + new Vector2(-h * 0.35f, -h * 0.95f), c + new Vector2(h * 0.55f, h * 0.1f), c + new Vector2(-h * 0.1f, h * 0.1f), color);
+                break;
         }
     }
 }

@@ -20,4 +20,13 @@ public enum IconShape
     Music,
     Menu,
     Jump,
+    Door,
+    Lift,
+    Box,
+    Bridge,
+    Gate,
+    Laser,
+    Cannon,
+    Pillar,
+    Ability,
 }

@@ -6,7 +6,7 @@ namespace Lockstep.Engine.Ui;
 /// A horizontal slider over a range: a press or drag anywhere on it moves the handle under the pointer and raises
 /// <see cref="ValueChanged"/> when the value changes. Drags keep working outside the slider while it is held.
 /// </summary>
-public sealed class Slider : UiElement, IPointerDownHandler, IDragHandler
+public sealed class Slider : UiElement, IPointerDownHandler, IDragHandler, IFocusable
 {
     private float _value;
 
@@ -45,6 +45,20 @@ public sealed class Slider : UiElement, IPointerDownHandler, IDragHandler
     public void OnPointerDown(PointerEvent e) => MoveTo(e.Position);
 
     public void OnDrag(PointerEvent e) => MoveTo(e.Position);
+
+    /// <summary>How far one step of the keys or the pad moves the value: a tenth of the range, or 1 for whole numbers.</summary>
+    public float StepSize => WholeNumbers ? 1f : MathF.Abs(MaxValue - MinValue) / 10f;
+
+    bool IFocusable.CanFocus => Interactable;
+
+    void IFocusable.Submit() { }
+
+    bool IFocusable.Step(int direction)
+    {
+        if (!Interactable) return false;
+        Value = _value + Math.Sign(direction) * StepSize * (MaxValue >= MinValue ? 1f : -1f);
+        return true;
+    }
 
     private float HandleRadius => MathF.Min(Rect.Height * 0.5f, 22f);
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Lockstep.Engine.Ui;
 
 /// <summary>An on/off switch: a click flips it and raises <see cref="ValueChanged"/> with the new state.</summary>
-public sealed class Toggle : UiElement, IPointerClickHandler
+public sealed class Toggle : UiElement, IPointerClickHandler, IFocusable
 {
     private bool _isOn;
 
@@ -36,6 +36,12 @@ public sealed class Toggle : UiElement, IPointerClickHandler
     {
         if (Interactable) IsOn = !IsOn;
     }
+
+    bool IFocusable.CanFocus => Interactable;
+
+    void IFocusable.Submit() => OnPointerClick(default);
+
+    bool IFocusable.Step(int direction) => false;
 
     protected internal override void Draw(UiPainter painter)
     {

@@ -25,12 +25,16 @@ public sealed class UiSystem
     {
         Runtime = runtime;
         Pointer = new PointerRouter(this);
+        Focus = new FocusNavigator(this);
     }
 
     internal GameRuntime Runtime { get; }
 
     /// <summary>Press, drag and release routing; who holds the pointer and who is under it.</summary>
     public PointerRouter Pointer { get; }
+
+    /// <summary>The keyboard and pad focus: which control of the topmost screen a press works.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The runtime's one text service: layouts and cached text images.</summary>
     public TextService Text { get; } = new();
@@ -48,7 +52,9 @@ public sealed class UiSystem
     internal void ProcessPointer()
     {
         Layout(Runtime.Input.Canvas);
-        Pointer.Process(Runtime.Input.Pointer);
+        var pointer = Runtime.Input.Pointer;
+        Pointer.Process(pointer);
+        Focus.Update(pointer.Position, pointer.WasPressed);
     }
 
     /// <summary>Frame step 8, after the 3D scene: draws the canvas (window only).</summary>
@@ -62,6 +68,8 @@ public sealed class UiSystem
         {
             var element = _elements[i];
             _painter.SetClip(element.IsClipped, element.Clip);
+            // The ring goes under the focused control, so that its key cap stays readable over the ring.
+            if (element == Focus.Focused) Focus.DrawRing(_painter);
             element.Draw(_painter);
         }
         _painter.SetClip(false, default);

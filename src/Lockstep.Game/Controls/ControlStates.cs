@@ -25,6 +25,9 @@ public enum ControlStates
     /// <summary>The show-case scenes.</summary>
     Gallery = 8,
 
+    /// <summary>The front end's screens and panels: main menu, first run, level select, settings and their panels.</summary>
+    Menu = 32,
+
     /// <summary>Wherever the window is open.</summary>
-    Anywhere = Level | EndScreen | LastEndScreen | Gallery,
+    Anywhere = Level | EndScreen | LastEndScreen | Gallery | Menu,
 }

@@ -9,6 +9,9 @@ namespace Lockstep.Game.Controls;
 /// </summary>
 public static class ControlsTable
 {
+    /// <summary>Where the focus moves between controls: the front end's screens and the end of a level.</summary>
+    private const ControlStates Menus = ControlStates.Menu | ControlStates.EndScreen | ControlStates.LastEndScreen;
+
     public static readonly Control Move = new("move both characters", ControlStates.Level,
         [new KeyCrossInput(Key.W, Key.S, Key.A, Key.D), new KeyCrossInput(Key.Up, Key.Down, Key.Left, Key.Right)],
         [new PadStickInput(PadStick.Left), new PadDpadInput()],
@@ -50,17 +53,21 @@ public static class ControlsTable
     public static readonly Control AcceptInstruction = new("accept the instruction that shows", ControlStates.Level,
         [new KeyInput(Key.Enter)], [], "its accept button");
 
-    public static readonly Control NextLevel = new("after a level: the next level", ControlStates.EndScreen,
-        [new KeyInput(Key.Enter)], [new PadButtonInput(PadButton.South)], "the next button");
-
     public static readonly Control Restart = new("after a level: play it again", ControlStates.EndScreen | ControlStates.LastEndScreen,
         [new KeyInput(Key.R)], [], "the restart button");
 
     public static readonly Control LevelSelect = new("after a level: back to the level select", ControlStates.EndScreen | ControlStates.LastEndScreen,
         [new KeyInput(Key.H)], [], "the home button");
 
-    public static readonly Control CloseThanks = new("after the last level: close the thank-you card", ControlStates.LastEndScreen,
-        [new KeyInput(Key.Enter)], [new PadButtonInput(PadButton.South)], "its close button");
+    public static readonly Control MenuMove = new("menus and the end screen: move the focus to the next control that way (on a slider, Left and Right change it)", Menus,
+        [new KeyCrossInput(Key.Up, Key.Down, Key.Left, Key.Right), new KeyCrossInput(Key.W, Key.S, Key.A, Key.D)],
+        [new PadDpadInput(), new PadStickInput(PadStick.Left)], "point at a control");
+
+    public static readonly Control MenuNext = new("menus and the end screen: the focus to the next control in turn (with Shift: the one before)", Menus,
+        [new KeyInput(Key.Tab)], []);
+
+    public static readonly Control MenuPress = new("menus and the end screen: press the control that has the focus (after a level: Next, or the thank-you card's OK)", Menus,
+        [new KeyInput(Key.Enter), new KeyInput(Key.Space)], [new PadButtonInput(PadButton.South)], "click it");
 
     public static readonly Control ColliderView = new("show the physics colliders and ray casts", ControlStates.Anywhere,
         [new KeyInput(Key.F3)], []);
@@ -68,7 +75,7 @@ public static class ControlsTable
     public static readonly Control FullScreen = new("borderless full screen on and off", ControlStates.Anywhere,
         [new KeyInput(Key.F11), new AltKeyInput(Key.Enter)], []);
 
-    public static readonly Control Back = new("back", ControlStates.Anywhere,
+    public static readonly Control Back = new("back (in menus: close the panel on top, or the screen; on the main menu: ask to leave the game)", ControlStates.Anywhere,
         [new KeyInput(Key.Escape)], [new PadButtonInput(PadButton.East)]);
 
     /// <summary>Each character's act control, by character (0 the girl, 1 the boy).</summary>
@@ -82,7 +89,8 @@ public static class ControlsTable
     [
         Move, Jump, CameraPan, Aim, CameraHeight, NextCameraHeight,
         GirlAct, BoyAct, GirlLeave, BoyLeave, TurnLeft, TurnRight, AcceptInstruction,
-        NextLevel, Restart, LevelSelect, CloseThanks,
+        Restart, LevelSelect,
+        MenuMove, MenuNext, MenuPress,
         ColliderView, FullScreen, Back,
     ];
 }

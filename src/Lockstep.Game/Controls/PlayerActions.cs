@@ -56,6 +56,8 @@ public sealed class PlayerActions
 
     private static InputActionMap Build(InputActionMap map)
     {
+        // While a screen or panel holds the focus, the characters and the camera stand still.
+        map.YieldsToFocus = true;
         ControlsTable.Move.BindTo(map.AddValue2D(nameof(Move)));
         ControlsTable.Jump.BindTo(map.AddButton(nameof(Jump)));
         ControlsTable.CameraPan.BindTo(map.AddValue2D(nameof(Camera)));

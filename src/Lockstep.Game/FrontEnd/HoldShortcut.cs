@@ -25,7 +25,7 @@ public sealed class HoldShortcut : Component
         var input = Runtime.Input;
         if (!_isHeld)
         {
-            if (!Control.WasPressed(input, this) || !_button.Interactable) return;
+            if (!Control.WasPressed(input, this) || !_button.Interactable || Runtime.Ui.Focus.Blocks(_button)) return;
             _isHeld = true;
             _button.OnPointerDown(default);
         }

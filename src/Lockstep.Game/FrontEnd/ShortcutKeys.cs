@@ -32,6 +32,8 @@ public sealed class ShortcutKeys : Component
             if (_handled.Contains(shortcut.Control) || !shortcut.Control.WasPressed(input, this)) continue;
             var button = shortcut.Button;
             if (!button.IsActiveAndEnabled || !button.Interactable) continue;
+            // Under a screen or panel that holds the focus, the keys of the controls beneath do nothing.
+            if (Runtime.Ui.Focus.Blocks(button)) continue;
             _handled.Add(shortcut.Control);
             button.OnPointerClick(default);
         }

@@ -34,6 +34,12 @@ public sealed class EndScreen : Component
     /// <summary>Shown after the last level instead of the next-level button; optional.</summary>
     public GameObject? thankScreen;
 
+    /// <summary>Shown by the next-level button when the next level is not there yet; optional.</summary>
+    public GameObject? moreComing;
+
+    /// <summary>Whether a level's file exists, by level number; every level counts as there when it is not set.</summary>
+    [NonSerialized] public Func<int, bool>? levelExists;
+
     /// <summary>Shows the scored time; optional.</summary>
     public Label? timeText;
 
@@ -61,10 +67,17 @@ public sealed class EndScreen : Component
         timeText.Text = string.Format(CultureInfo.InvariantCulture, LevelTexts.TimeFormat, whole / 60, whole % 60);
     }
 
+    /// <summary>Opens the next level; when it is not there yet, says that more levels are coming instead.</summary>
     public void NextButton()
     {
         var index = SceneIndex;
-        if (index < BuildTable.LastLevel) Scenes.Load(index + 1);
+        if (index >= BuildTable.LastLevel) return;
+        if (levelExists is { } exists && !exists(BuildTable.LevelOfScene(index + 1)))
+        {
+            moreComing?.SetActive(true);
+            return;
+        }
+        Scenes.Load(index + 1);
     }
 
     public void RestartButton() => Scenes.Load(SceneIndex);

@@ -19,6 +19,10 @@ public static class LevelTexts
     public const string Close = "OK";
     public const string ThankBody = "You have solved every level. The girl and the boy made it all the way, one step at a time, together.";
 
+    public const string MoreComingTitle = "More levels are coming";
+    public const string MoreComingBody = "You have played every level there is so far. New ones are on their way: come back soon!";
+    public const string Levels = "Levels";
+
     public const string Press = "Press";
     public const string EnterCannon = "Get in";
     public const string ExitCannon = "Get out";

@@ -32,18 +32,33 @@ public static class BuildTable
         var failure = new LevelLoadFailure(runtime);
         var files = loader?.Files ?? LevelFiles.Shipped();
         var levels = loader is null ? new Lazy<LevelLoader>(LevelLoader.Game) : new Lazy<LevelLoader>(loader);
-        scenes.Register(MainMenu, "Main menu", static _ => { });
-        scenes.Register(LevelSelect, "Level select", scene => ShowLoadFailure(scene, failure));
-        scenes.Register(Settings, "Settings", static _ => { });
+        scenes.Register(MainMenu, "Main menu", scene => FrontEnd.MainMenu.MainMenuScene.Build(scene, files.Exists));
+        scenes.Register(LevelSelect, "Level select", scene =>
+        {
+            FrontEnd.LevelSelect.LevelSelectScene.Build(scene, files.Exists);
+            ShowLoadFailure(scene, failure);
+        });
+        scenes.Register(Settings, "Settings", FrontEnd.Settings.SettingsScene.Build);
         for (var level = 1; level <= LevelCount; level++)
         {
             var number = level;
             scenes.Register(SceneOfLevel(level), $"Level {level}", scene =>
             {
-                if (files.Exists(number)) levels.Value.Build(number, scene);
+                if (!files.Exists(number)) return;
+                levels.Value.Build(number, scene);
+                TellEndScreen(scene, files.Exists);
             });
         }
         return failure;
+    }
+
+    /// <summary>The end screen's next-level button asks which levels are there, so that it never opens an empty scene.</summary>
+    private static void TellEndScreen(Scene scene, Func<int, bool> levelExists)
+    {
+        for (var i = 0; i < scene.RootCount; i++)
+        {
+            if (scene.GetRoot(i).GetComponent<Level.EndScreen>() is { } screen) screen.levelExists = levelExists;
+        }
     }
 
     private static void ShowLoadFailure(Scene scene, LevelLoadFailure failure)

@@ -120,7 +120,7 @@ public sealed class ShortcutTests : IDisposable
         _next = Clicking(root, "next");
         keys.Add(ControlsTable.GirlAct, _first);
         keys.Add(ControlsTable.GirlAct, _second);
-        keys.Add(ControlsTable.NextLevel, _next);
+        keys.Add(ControlsTable.MenuPress, _next);
         _hold = UiParts.Button(root, "hold", AnchorPreset.Bottom, Vector2.Zero, new Vector2(100f, 100f), UiParts.Slate, IconShape.Back, "hold");
         _hold.Pressed.Add(() => _clicks.Add("hold down"));
         _hold.Released.Add(() => _clicks.Add("hold up"));

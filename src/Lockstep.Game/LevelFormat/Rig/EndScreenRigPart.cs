@@ -21,6 +21,7 @@ public sealed class EndScreenRigPart : ILevelRigPart
     public const string NextName = "nextButton";
     public const string ExitName = "exitButton";
     public const string ThankScreenName = "thankScreen";
+    public const string MoreComingName = "moreComing";
 
     private static readonly UiColor s_slot = UiColor.FromHex("#E9E1CF");
     private static readonly UiColor s_dim = UiColor.Ink.WithAlpha(110);
@@ -44,6 +45,10 @@ public sealed class EndScreenRigPart : ILevelRigPart
         backdrop.CornerRadius = 0f;
         var screen = root.AddComponent<EndScreen>();
         var keys = root.AddComponent<ShortcutKeys>();
+        // While it shows, the end screen holds the focus: the level stands still, and the arrows, the d-pad and
+        // the stick move between its buttons.
+        var focus = root.AddComponent<FocusScope>();
+        root.AddComponent<MenuNavigation>();
 
         var card = UiParts.Add<Panel>(root, "card", AnchorPreset.Center, Vector2.Zero, new Vector2(1000f, 780f));
         card.HasShadow = true;
@@ -74,9 +79,10 @@ public sealed class EndScreenRigPart : ILevelRigPart
         // The next-level button is the second entry, as the end screen expects.
         screen.buttons = [restart.GameObject, next.GameObject, exit.GameObject];
 
-        var thank = BuildThankScreen(root, keys);
+        focus.DefaultFocus = next;
+        var thank = BuildThankScreen(root);
         screen.thankScreen = thank;
-        keys.Add(ControlsTable.NextLevel, next);
+        screen.moreComing = BuildMoreComing(root, screen);
         keys.Add(ControlsTable.Restart, restart);
         keys.Add(ControlsTable.LevelSelect, exit);
         return screen;
@@ -106,7 +112,7 @@ public sealed class EndScreenRigPart : ILevelRigPart
         return stars;
     }
 
-    private static GameObject BuildThankScreen(GameObject root, ShortcutKeys keys)
+    private static GameObject BuildThankScreen(GameObject root)
     {
         var panel = UiParts.Add<Panel>(root, ThankScreenName, AnchorPreset.Center, new Vector2(0f, 125f), new Vector2(960f, 600f));
         panel.HasShadow = true;
@@ -127,7 +133,36 @@ public sealed class EndScreenRigPart : ILevelRigPart
         var close = UiParts.Button(p, "closeButton", AnchorPreset.Bottom, new Vector2(0f, 60f), new Vector2(260f, 100f), UiParts.Teal, IconShape.Check, LevelTexts.Close);
         // Built once with the level: closing hides the card and leaves the end screen's buttons.
         close.Clicked.Add(() => p.SetActive(false));
-        keys.Add(ControlsTable.CloseThanks, close);
+        p.AddComponent<FocusScope>().DefaultFocus = close;
+        p.SetActive(false);
+        return p;
+    }
+
+    /// <summary>The card that the next-level button shows after the last level there is so far.</summary>
+    private static GameObject BuildMoreComing(GameObject root, EndScreen screen)
+    {
+        var panel = UiParts.Add<Panel>(root, MoreComingName, AnchorPreset.Center, new Vector2(0f, 0f), new Vector2(1000f, 600f));
+        panel.HasShadow = true;
+        panel.OutlineColor = UiParts.Teal;
+        panel.OutlineWidth = 4f;
+        var p = panel.GameObject;
+        var title = UiParts.Add<Label>(p, "title", AnchorPreset.Top, new Vector2(0f, -70f), new Vector2(900f, 90f));
+        title.Text = LevelTexts.MoreComingTitle;
+        title.FontSize = 60f;
+        title.Bold = true;
+        title.Color = UiParts.Teal;
+        title.Align = HorizontalAlign.Center;
+        var body = UiParts.Add<Label>(p, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(860f, 180f));
+        body.Text = LevelTexts.MoreComingBody;
+        body.FontSize = 38f;
+        body.Wrap = true;
+        body.Align = HorizontalAlign.Center;
+        var size = new Vector2(330f, 110f);
+        var stay = UiParts.Button(p, "closeButton", AnchorPreset.Bottom, new Vector2(-190f, 60f), size, UiParts.Slate, IconShape.Back, LevelTexts.Close);
+        var home = UiParts.Button(p, "levelSelectButton", AnchorPreset.Bottom, new Vector2(190f, 60f), size, UiParts.Coral, IconShape.Home, LevelTexts.Levels);
+        stay.Clicked.Add(() => p.SetActive(false));
+        home.Clicked.Add(screen.ExitButton);
+        p.AddComponent<FocusScope>().DefaultFocus = home;
         p.SetActive(false);
         return p;
     }

@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Scenes;
+using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
+using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat.Rig;
+using Lockstep.Game.Scenes;
+
+namespace Lockstep.Game.FrontEnd.LevelSelect;
+
+/// <summary>
+/// Builds level select over the menu diorama: the back control, the title, the total of stars, forty level buttons
+/// in four rows of ten (number, stars, lock, the new idea a level brings) and the hidden panel with its opener.
+/// </summary>
+public static class LevelSelectScene
+{
+    public const string RootName = "LevelSelect";
+    public const string BackName = "backButton";
+    public const string HiddenMenuName = "hiddenMenu";
+    public const string ShowHiddenName = "showHiddenButton";
+    public const string CancelName = "cancelButton";
+    public const string StarsTotalName = "starsTotal";
+    public const int PerRow = 10;
+
+    public static readonly Vector2 ButtonSize = new(148f, 160f);
+    public static readonly Vector2 Pitch = new(170f, 186f);
+
+    private static readonly UiColor s_slot = UiColor.White.WithAlpha(90);
+    private static readonly UiColor s_star = UiColor.FromHex("#FFD23F");
+
+    /// <summary>The name of level <paramref name="level"/>'s button.</summary>
+    public static string ButtonName(int level) => "level" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The centre of level <paramref name="level"/>'s button relative to the card's centre.</summary>
+    public static Vector2 ButtonPosition(int level)
+    {
+        var column = (level - 1) % PerRow;
+        var row = (level - 1) / PerRow;
+        return new Vector2((column - (PerRow - 1) / 2f) * Pitch.X, (1.5f - row) * Pitch.Y - 10f);
+    }
+
+    public static void Build(Scene scene, Func<int, bool> levelExists)
+    {
+        MenuDiorama.Build(scene, new Vector3(0f, 11f, -15f), 34f);
+        var root = ScreenKit.Screen(scene, RootName);
+        root.Tag = LevelsMenu.MenuTag;
+        var menu = root.AddComponent<LevelsMenu>();
+
+        var back = UiParts.Button(root, BackName, AnchorPreset.TopLeft, new Vector2(40f, -36f), new Vector2(250f, 100f), UiParts.Slate, IconShape.Back, FrontEndTexts.Back);
+        back.KeyHint = ControlsTable.Back.KeyCap;
+        back.Clicked.Add(menu.BackButton);
+
+        var titlePill = UiParts.Add<Panel>(root, "titlePill", AnchorPreset.Top, new Vector2(0f, -36f), new Vector2(700f, 100f));
+        titlePill.HasShadow = true;
+        titlePill.CornerRadius = 50f;
+        titlePill.RaycastTarget = false;
+        ScreenKit.Text(titlePill.GameObject, "title", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, FrontEndTexts.LevelSelectTitle, 56f, bold: true);
+
+        var total = UiParts.Add<Panel>(root, StarsTotalName, AnchorPreset.TopRight, new Vector2(-40f, -36f), new Vector2(300f, 100f));
+        total.HasShadow = true;
+        total.CornerRadius = 50f;
+        total.RaycastTarget = false;
+        var totalIcon = UiParts.Add<Icon>(total.GameObject, "icon", AnchorPreset.Left, new Vector2(26f, 0f), new Vector2(62f, 62f));
+        totalIcon.Color = UiParts.Honey;
+        var totalText = UiParts.Add<Label>(total.GameObject, "text", AnchorPreset.Right, new Vector2(-28f, 0f), new Vector2(190f, 80f));
+        totalText.FontSize = 46f;
+        totalText.Bold = true;
+        totalText.Align = HorizontalAlign.Right;
+        root.AddComponent<StarsTotal>().label = totalText;
+
+        var card = ScreenKit.Card(root, "card", AnchorPreset.Center, new Vector2(0f, -20f), new Vector2(1790f, 780f));
+        card.Color = UiColor.Paper.WithAlpha(238);
+        Button? furthest = null;
+        for (var level = 1; level <= BuildTable.LevelCount; level++)
+        {
+            var button = BuildLevelButton(card.GameObject, level, levelExists(level));
+            if (levelExists(level)) furthest = button;
+        }
+        root.AddComponent<LevelSelectFocus>().fallback = furthest;
+
+        var opener = UiParts.Button(root, ShowHiddenName, AnchorPreset.Bottom, new Vector2(0f, 28f), new Vector2(420f, 90f), UiParts.Honey, IconShape.Lock, FrontEndTexts.HiddenMenuButton);
+        opener.FontSize = 36f;
+        opener.Clicked.Add(menu.ShowHiddenMenu);
+
+        menu.hiddenmenu = BuildHiddenMenu(root, menu);
+    }
+
+    private static Button BuildLevelButton(GameObject card, int level, bool isAvailable)
+    {
+        var button = UiParts.Button(card, ButtonName(level), AnchorPreset.Center, ButtonPosition(level), ButtonSize, RowColour(level), IconShape.None, "");
+        button.FontSize = 60f;
+        button.CornerRadius = 26f;
+        var gameObject = button.GameObject;
+        gameObject.Tag = LevelsMenu.LevelButtonTag;
+        var levelButton = gameObject.AddComponent<LevelButton>();
+        levelButton.SetIndex(level);
+        levelButton.isAvailable = isAvailable;
+        button.Clicked.Add(levelButton.OnLevelButtonClick);
+
+        var stars = new GameObject?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var place = new Vector2((i - 1) * 40f, 24f);
+            if (isAvailable)
+            {
+                var slot = UiParts.Add<Icon>(gameObject, "starPlace" + i, AnchorPreset.Bottom, place, new Vector2(34f, 34f));
+                slot.Color = s_slot;
+            }
+            var star = UiParts.Add<Icon>(gameObject, "star" + i, AnchorPreset.Bottom, place, new Vector2(38f, 38f));
+            star.Color = s_star;
+            star.GameObject.SetActive(false);
+            stars[i] = star.GameObject;
+        }
+        levelButton.stars = stars;
+
+        if (isAvailable)
+        {
+            var lockBadge = Badge(gameObject, "lock", AnchorPreset.TopRight, new Vector2(-8f, -8f), UiColor.Paper, IconShape.Lock, UiColor.Ink);
+            gameObject.AddComponent<LockButton>().lockIcon = lockBadge.GameObject;
+        }
+        else
+        {
+            // A level that is not there yet says so where its stars would be, locked or not.
+            gameObject.AddComponent<LockButton>();
+            var soon = UiParts.Add<Panel>(gameObject, "notYet", AnchorPreset.Bottom, new Vector2(0f, 12f), new Vector2(112f, 40f));
+            soon.CornerRadius = 20f;
+            soon.Color = UiColor.Ink.WithAlpha(200);
+            soon.RaycastTarget = false;
+            ScreenKit.Text(soon.GameObject, "text", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, FrontEndTexts.NotYet, 26f, bold: true).Color = UiColor.Paper;
+            levelButton.notYet = soon.GameObject;
+        }
+
+        if (LevelIdeas.Of(level) is var idea and not IconShape.None)
+        {
+            Badge(gameObject, "idea", AnchorPreset.TopLeft, new Vector2(8f, -8f), UiParts.Coral, idea, UiColor.White);
+        }
+        return button;
+    }
+
+    /// <summary>A round badge with an icon at a corner inside a level button.</summary>
+    private static Panel Badge(GameObject button, string name, AnchorPreset corner, Vector2 position, UiColor color, IconShape icon, UiColor iconColor)
+    {
+        var badge = UiParts.Add<Panel>(button, name, corner, position, new Vector2(46f, 46f));
+        badge.CornerRadius = 23f;
+        badge.Color = color;
+        badge.Icon = icon;
+        badge.IconColor = iconColor;
+        badge.IconScale = 0.62f;
+        badge.OutlineColor = UiColor.Ink.WithAlpha(160);
+        badge.OutlineWidth = 2f;
+        badge.RaycastTarget = false;
+        return badge;
+    }
+
+    /// <summary>The rows darken a little as the levels grow harder.</summary>
+    private static UiColor RowColour(int level) => ((level - 1) / PerRow) switch
+    {
+        0 => UiColor.FromHex("#5B9BB1"),
+        1 => UiParts.Slate,
+        2 => UiColor.FromHex("#4E6A9E"),
+        _ => UiColor.FromHex("#3F5A8A"),
+    };
+
+    private static GameObject BuildHiddenMenu(GameObject root, LevelsMenu menu)
+    {
+        var overlay = ScreenKit.Overlay(root, HiddenMenuName, new Vector2(980f, 520f), out var card);
+        ScreenKit.Title(card, FrontEndTexts.HiddenMenuTitle, 900f, -50f, 56f);
+        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(860f, 140f), FrontEndTexts.HiddenMenuBody, 36f);
+        body.Wrap = true;
+        body.Color = ScreenKit.Muted;
+        var cancel = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(0f, 60f), new Vector2(320f, 110f), UiParts.Slate, IconShape.Back, FrontEndTexts.Cancel);
+        cancel.KeyHint = ControlsTable.Back.KeyCap;
+        cancel.Clicked.Add(menu.CancelButton);
+        ScreenKit.FocusFirst(overlay, cancel);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    /// <summary>The total of the best stars of every level, read when the screen starts.</summary>
+    private sealed class StarsTotal : Component
+    {
+        public Label? label;
+
+        protected override void Start()
+        {
+            var sum = 0;
+            for (var level = 1; level <= BuildTable.LevelCount; level++)
+            {
+                // A count outside 0…3 is no saved score (a hand-edited store): it adds nothing.
+                if (Store.GetInt(SaveKeys.StarsOfLevel(level)) is var stars and >= 0 and <= 3) sum += stars;
+            }
+            if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, FrontEndTexts.StarsTotal, sum, BuildTable.LevelCount * 3);
+        }
+    }
+
+    /// <summary>The screen opens with the focus on the furthest unlocked level that is there.</summary>
+    private sealed class LevelSelectFocus : Component
+    {
+        public Button? fallback;
+
+        protected override void Awake()
+        {
+            var unlocked = Progress.UnlockedLevels(Store);
+            Button? best = null;
+            var buttons = new List<LevelButton>();
+            GameObject.GetComponentsInChildren(buttons, includeHidden: true);
+            foreach (var level in buttons)
+            {
+                if (level.index <= unlocked && level.isAvailable && (best is null || level.index > best.GetComponent<LevelButton>()!.index))
+                    best = level.GetComponent<Button>();
+            }
+            GetComponent<FocusScope>()!.DefaultFocus = best ?? fallback;
+        }
+    }
+}

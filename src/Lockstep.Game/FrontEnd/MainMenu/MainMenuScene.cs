@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Numerics;
+using Lockstep.Engine.Audio;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Scenes;
+using Lockstep.Engine.Text;
+using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Sound;
+using Lockstep.Game.LevelFormat.Rig;
+
+namespace Lockstep.Game.FrontEnd.MainMenu;
+
+/// <summary>
+/// Builds the main menu: the diorama with its train, the menu card (continue, levels, settings, credits, quit),
+/// the version, the first-run language panel, the leave-the-game question and the credits, and the two objects
+/// that live on across scenes (the music player and the adverts' set-up).
+/// </summary>
+public static class MainMenuScene
+{
+    public const string RootName = "MainMenu";
+    public const string ContinueName = "continueButton";
+    public const string StartName = "startButton";
+    public const string SettingsName = "settingsButton";
+    public const string CreditsName = "creditsButton";
+    public const string QuitName = "quitButton";
+    public const string LanguageMenuName = "languageMenu";
+    public const string WarningMenuName = "warningMenu";
+    public const string CreditsMenuName = "creditsMenu";
+    public const string AcceptName = "acceptButton";
+    public const string CancelName = "cancelButton";
+    public const string CloseCreditsName = "closeCreditsButton";
+
+    /// <summary>The button of language <paramref name="language"/> on the first-run panel.</summary>
+    public static string LanguageButtonName(int language) => "language" + language.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The menu card's place: the left of the screen, the diorama to its right.</summary>
+    public static readonly Vector2 CardPosition = new(90f, 0f);
+
+    public static readonly Vector2 CardSize = new(640f, 900f);
+
+    private static readonly UiColor s_quit = UiColor.FromHex("#8A8178");
+
+    /// <summary>Builds the menu into <paramref name="scene"/>; <paramref name="levelExists"/> says which levels have a file.</summary>
+    public static MainMenu Build(Scene scene, Func<int, bool> levelExists)
+    {
+        KeepAliveObjects(scene);
+        MenuDiorama.Build(scene, new Vector3(-5.6f, 9.6f, -15f), 30f, 8f);
+
+        var root = ScreenKit.Screen(scene, RootName);
+        var menu = root.AddComponent<MainMenu>();
+        menu._mixer = scene.Runtime.Audio.Mixer;
+        var continuing = root.AddComponent<ContinueButton>();
+        continuing.levelExists = levelExists;
+
+        var card = ScreenKit.Card(root, "card", AnchorPreset.Left, CardPosition, CardSize).GameObject;
+        var title = ScreenKit.Title(card, FrontEndTexts.Title, 560f, -50f, 112f);
+        title.Color = UiParts.Coral;
+        var tagline = ScreenKit.Text(card, "tagline", AnchorPreset.Top, new Vector2(0f, -205f), new Vector2(560f, 50f), FrontEndTexts.Tagline, 32f);
+        tagline.Color = ScreenKit.Muted;
+
+        var size = new Vector2(520f, 104f);
+        var y = -300f;
+        const float step = 122f;
+        var resume = MenuButton(card, ContinueName, ref y, step, size, UiParts.Coral, IconShape.Play, FrontEndTexts.Continue);
+        var start = MenuButton(card, StartName, ref y, step, size, UiParts.Slate, IconShape.Menu, FrontEndTexts.Start);
+        var settings = MenuButton(card, SettingsName, ref y, step, size, UiParts.Teal, IconShape.Settings, FrontEndTexts.Settings);
+        var credits = MenuButton(card, CreditsName, ref y, step, size, UiParts.Honey, IconShape.Star, FrontEndTexts.Credits);
+        var quit = MenuButton(card, QuitName, ref y, step, size, s_quit, IconShape.Cross, FrontEndTexts.Quit);
+        quit.KeyHint = ControlsTable.Back.KeyCap;
+        resume.Clicked.Add(continuing.ContinueLevel);
+        start.Clicked.Add(menu.StartButton);
+        settings.Clicked.Add(menu.SettingButton);
+        credits.Clicked.Add(menu.CreditsButton);
+        quit.Clicked.Add(menu.ExitButton);
+        continuing.button = resume;
+        root.GetComponent<FocusScope>()!.DefaultFocus = resume;
+
+        var version = typeof(MainMenuScene).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+        var pill = UiParts.Add<Panel>(root, "version", AnchorPreset.BottomRight, new Vector2(-30f, 30f), new Vector2(300f, 56f));
+        pill.Color = UiColor.Paper.WithAlpha(220);
+        pill.CornerRadius = 28f;
+        pill.RaycastTarget = false;
+        ScreenKit.Text(pill.GameObject, "text", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero,
+            string.Format(CultureInfo.InvariantCulture, FrontEndTexts.Version, version), 28f).Color = ScreenKit.Muted;
+
+        menu.creditsMenu = BuildCredits(root, menu);
+        menu.warningMenu = BuildWarning(root, menu);
+        menu.languageMenu = BuildLanguageMenu(root, menu);
+        return menu;
+    }
+
+    private static Button MenuButton(GameObject card, string name, ref float y, float step, Vector2 size, UiColor color, IconShape icon, string text)
+    {
+        var button = UiParts.Button(card, name, AnchorPreset.Top, new Vector2(0f, y), size, color, icon, text);
+        button.FontSize = 40f;
+        y -= step;
+        return button;
+    }
+
+    /// <summary>The music player and the adverts' set-up: the first ones live on, every later copy removes itself.</summary>
+    private static void KeepAliveObjects(Scene scene)
+    {
+        var player = scene.CreateObject("MusicPlayer");
+        player.Tag = DontDestroyMusic.MusicTag;
+        player.AddComponent<DontDestroyMusic>();
+        var source = player.AddComponent<AudioSource>();
+        source.OutputGroup = scene.Runtime.Audio.Mixer.Music;
+        var music = player.AddComponent<Music>();
+        music.music = [GameSounds.Music(scene.Runtime.Audio, 0), GameSounds.Music(scene.Runtime.Audio, 1)];
+
+        var ads = scene.CreateObject("AdsInit");
+        ads.Tag = DontDestroy.AdsInitTag;
+        ads.AddComponent<DontDestroy>();
+    }
+
+    private static GameObject BuildLanguageMenu(GameObject root, MainMenu menu)
+    {
+        var overlay = ScreenKit.Overlay(root, LanguageMenuName, new Vector2(1120f, 560f), out var card);
+        ScreenKit.Title(card, FrontEndTexts.LanguageTitle, 1000f, -50f, 60f);
+        Button? first = null;
+        for (var language = 0; language < FrontEndTexts.LanguageNames.Length; language++)
+        {
+            var column = language % 2;
+            var row = language / 2;
+            var position = new Vector2(column == 0 ? -250f : 250f, 10f - row * 170f);
+            var button = UiParts.Button(card, LanguageButtonName(language), AnchorPreset.Center, position, new Vector2(440f, 130f),
+                column == row ? UiParts.Slate : UiParts.Teal, IconShape.None, FrontEndTexts.LanguageNames[language]);
+            button.FontSize = 46f;
+            if (language == 1) button.Font = FontLibrary.Arabic;
+            var chosen = language;
+            button.Clicked.Add(() => menu.LanguageMenu(chosen));
+            first ??= button;
+        }
+        ScreenKit.FocusFirst(overlay, first!);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static GameObject BuildWarning(GameObject root, MainMenu menu)
+    {
+        var overlay = ScreenKit.Overlay(root, WarningMenuName, new Vector2(880f, 480f), out var card);
+        ScreenKit.Title(card, FrontEndTexts.QuitQuestion, 800f, -55f, 60f);
+        ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(800f, 60f), FrontEndTexts.QuitBody, 36f).Color = ScreenKit.Muted;
+        var size = new Vector2(320f, 110f);
+        var stay = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(-190f, 60f), size, UiParts.Slate, IconShape.Back, FrontEndTexts.No);
+        var leave = UiParts.Button(card, AcceptName, AnchorPreset.Bottom, new Vector2(190f, 60f), size, UiParts.Coral, IconShape.Check, FrontEndTexts.Yes);
+        stay.KeyHint = ControlsTable.Back.KeyCap;
+        leave.KeyHint = ControlsTable.MenuPress.KeyCap;
+        stay.Clicked.Add(menu.CancelButton);
+        leave.Clicked.Add(menu.AcceptButton);
+        ScreenKit.FocusFirst(overlay, leave);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static GameObject BuildCredits(GameObject root, MainMenu menu)
+    {
+        var overlay = ScreenKit.Overlay(root, CreditsMenuName, new Vector2(1240f, 800f), out var card);
+        ScreenKit.Title(card, FrontEndTexts.CreditsTitle, 1100f, -50f, 64f);
+        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(1080f, 440f), FrontEndTexts.CreditsBody, 36f);
+        body.Wrap = true;
+        var close = UiParts.Button(card, CloseCreditsName, AnchorPreset.Bottom, new Vector2(0f, 60f), new Vector2(320f, 110f), UiParts.Teal, IconShape.Check, FrontEndTexts.Close);
+        close.KeyHint = ControlsTable.Back.KeyCap;
+        close.Clicked.Add(menu.CloseCredits);
+        ScreenKit.FocusFirst(overlay, close);
+        overlay.SetActive(false);
+        return overlay;
+    }
+}
