@@ -3,6 +3,7 @@ using Lockstep.Game.Tests.Support;
 
 namespace Lockstep.Game.Tests.Levels;
 
+[Collection(SharedContentCollection.Name)]
 public sealed class LevelCommandLineTests
 {
     [Fact]
