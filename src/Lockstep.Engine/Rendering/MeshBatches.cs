@@ -21,7 +21,11 @@ internal sealed class MeshBatches
     public Vector3 CasterCenter { get; private set; }
     public float CasterRadius { get; private set; }
 
+    /// <summary>Shown renderers collected by the last <see cref="Collect"/>, seen or not.</summary>
     public int InstanceCount { get; private set; }
+
+    /// <summary>Renderers the camera saw at the last <see cref="Cull"/>.</summary>
+    public int VisibleCount { get; private set; }
 
     public void Collect(RenderWorld world)
     {
@@ -43,12 +47,12 @@ internal sealed class MeshBatches
             }
             if (batch.Count == 0) _active.Add(batch);
             var model = renderer.Transform.LocalToWorld;
-            batch.Add(GpuSpace.ToRaylib(GpuSpace.ToGpu(model)));
-            instances++;
-            if (!renderer.CastsShadows) continue;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, model);
             var scale = renderer.Transform.LossyScale;
             var reach = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            batch.Add(GpuSpace.ToRaylib(GpuSpace.ToGpu(model)), new Vector4(GpuSpace.ToGpu(center), reach));
+            instances++;
+            if (!renderer.CastsShadows) continue;
             min = Vector3.Min(min, center - new Vector3(reach));
             max = Vector3.Max(max, center + new Vector3(reach));
         }
@@ -61,5 +65,17 @@ internal sealed class MeshBatches
         }
         CasterCenter = (min + max) * 0.5f;
         CasterRadius = (max - min).Length() * 0.5f;
+    }
+
+    /// <summary>Keeps in each batch what <paramref name="camera"/> sees and, when <paramref name="shadows"/>, the casters inside the sun's box.</summary>
+    public void Cull(in Frustum camera, in Frustum sun, bool shadows)
+    {
+        var visible = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            _active[i].Cull(camera, sun, shadows);
+            visible += _active[i].VisibleCount;
+        }
+        VisibleCount = visible;
     }
 }
