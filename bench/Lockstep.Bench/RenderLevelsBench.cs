@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
+using Lockstep.Engine.Hosting;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Storage;
 using Lockstep.Game.Level;
@@ -12,10 +13,10 @@ using Raylib_cs;
 namespace Lockstep.Bench;
 
 /// <summary>
-/// Each shipped level drawn in a real 1280×720 window as the game draws it (the scene, then the UI), its start
-/// camera unmoved: triangles per pass, draw calls and milliseconds per frame, beside a bare Raylib-cs loop that
-/// draws only the level's lit floor (one slab, same shaders and shadow map) in the same window. Needs a window:
-/// run under xvfb-run.
+/// Each shipped level drawn in a real 1280×720 window as the game draws it (its step, the scene, then the UI), its
+/// start camera unmoved, at high and then at low quality: triangles per pass, draw calls and milliseconds per
+/// frame against the level's budget, beside a bare Raylib-cs loop that draws only the level's lit floor (one slab,
+/// same shaders, shadow map and taps) in the same window. Needs a window: run under xvfb-run.
 /// </summary>
 public static unsafe class RenderLevelsBench
 {
@@ -24,10 +25,30 @@ public static unsafe class RenderLevelsBench
     private const int FramesPerRound = 90;
     private const int Rounds = 3;
 
+    /// <summary>
+    /// Each level's budget: triangles in the busier of the shadow and scene passes, at high and at low quality.
+    /// A level over its budget says so beside its figures; drawing time has its own aim per quality
+    /// (<see cref="FrameBudgetMs"/>).
+    /// </summary>
+    private static readonly (int High, int Low)[] s_triangleBudgets =
+    [
+        (0, 0),
+        (110_000, 50_000), (140_000, 60_000), (140_000, 60_000), (130_000, 60_000),
+        (130_000, 60_000), (110_000, 50_000), (130_000, 60_000), (130_000, 60_000),
+    ];
+
+    /// <summary>High quality holds 60 frames a second on a graphics card; low holds 30 on a software renderer.</summary>
+    private static double FrameBudgetMs(GraphicsQuality quality) => quality == GraphicsQuality.Low ? 1000.0 / 30 : 1000.0 / 60;
+
     public static void Run()
     {
+        foreach (var quality in new[] { GraphicsQuality.High, GraphicsQuality.Low }) RunAt(quality);
+    }
+
+    private static void RunAt(GraphicsQuality quality)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(QualityProfile.Of(quality).Multisampling ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(1280, 720, "Lockstep render-levels bench");
         if (!Raylib.IsWindowReady())
         {
@@ -37,11 +58,16 @@ public static unsafe class RenderLevelsBench
         Raylib.SetTargetFPS(0);
         try
         {
-            Console.WriteLine($"render-levels: {"level",5} {"shadow tris",11} {"scene tris",10} {"outline tris",12} {"draws",5} {"ms/frame",8} {"fps",5} {"floor ms",8}");
+            var profile = QualityProfile.Of(quality);
+            var name = GraphicsQualitySetting.Name(quality);
+            Console.WriteLine($"render-levels: quality {name}: {profile.ShadowMapSize}² shadow map, {profile.ShadowTaps} taps, "
+                + $"{(profile.Multisampling ? "4x MSAA" : "no MSAA")}, bevels in {profile.BevelSegments} step(s); 1280×720; renderer '{GraphicsDriver.Renderer()}'; "
+                + $"load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+            Console.WriteLine($"render-levels: {"level",5} {"shadow tris",11} {"scene tris",10} {"outline tris",12} {"budget",8} {"draws",5} {"ms/frame",8} {"cpu ms",7} {"fps",4} {"aim ms",6} {"floor ms",8}");
             var files = LevelFiles.Shipped();
             for (var level = 1; level <= LevelsMeasured; level++)
             {
-                if (files.Exists(level)) Measure(level);
+                if (files.Exists(level)) Measure(level, quality);
             }
         }
         finally
@@ -50,7 +76,7 @@ public static unsafe class RenderLevelsBench
         }
     }
 
-    private static void Measure(int level)
+    private static void Measure(int level, GraphicsQuality quality)
     {
         var store = new MemoryStore();
         // No instruction panel over the level: it is the level's drawing that is measured.
@@ -59,21 +85,30 @@ public static unsafe class RenderLevelsBench
         store.SetInt(SaveKeys.FirstTimeAbility(BuildTable.SceneOfLevel(level)), 1);
         using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = new Log { WritesToStandardError = false } });
         runtime.Application.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.Graphics.Quality = quality;
         BuildTable.Register(runtime, LevelLoader.Game());
         runtime.Scenes.LoadNow(BuildTable.SceneOfLevel(level));
         using var renderer = new RenderSystem(runtime);
         for (var i = 0; i < WarmUpFrames; i++) Frame(runtime, renderer);
-        using var floor = new BareFloor(runtime);
-        double ours = 0, bare = 0;
+        using var floor = new BareFloor(runtime, quality);
+        double ours = 0, bare = 0, cpu = 0;
         for (var round = 0; round < Rounds; round++)
         {
             // The two sides alternate, because this machine's speed drifts.
-            ours += Time(() => Frame(runtime, renderer));
-            bare += Time(floor.DrawFrame);
+            var (wall, processor) = Time(() => Frame(runtime, renderer));
+            ours += wall;
+            cpu += processor;
+            bare += Time(floor.DrawFrame).Wall;
         }
         ours /= Rounds;
         bare /= Rounds;
-        Console.WriteLine($"render-levels: {level,5} {renderer.ShadowTriangles,11:N0} {renderer.SceneTriangles,10:N0} {renderer.OutlineTriangles,12:N0} {renderer.DrawCalls,5} {ours,8:F2} {1000 / ours,5:F0} {bare,8:F2}");
+        cpu /= Rounds;
+        var budget = quality == GraphicsQuality.Low ? s_triangleBudgets[level].Low : s_triangleBudgets[level].High;
+        var busiest = Math.Max(renderer.ShadowTriangles, renderer.SceneTriangles);
+        var verdict = busiest > budget ? " OVER the triangle budget" : "";
+        verdict += ours > FrameBudgetMs(quality) ? " (slower than the aim)" : "";
+        Console.WriteLine($"render-levels: {level,5} {renderer.ShadowTriangles,11:N0} {renderer.SceneTriangles,10:N0} {renderer.OutlineTriangles,12:N0} {budget,8:N0} {renderer.DrawCalls,5} "
+            + $"{ours,8:F2} {cpu,7:F2} {1000 / ours,4:F0} {FrameBudgetMs(quality),6:F1} {bare,8:F2}{verdict}");
         Console.WriteLine($"render-levels:       heaviest meshes: {Heaviest(runtime.Graphics)}");
         runtime.Ui.ReleaseGraphics();
     }
@@ -86,9 +121,14 @@ public static unsafe class RenderLevelsBench
         {
             var renderer = world.GetRenderer(i);
             if (renderer.Mesh is not { } mesh || !renderer.Enabled) continue;
-            var name = mesh.Name;
-            byName.TryGetValue(name, out var sum);
-            byName[name] = (sum.Triangles + mesh.TriangleCount, sum.Copies + 1);
+            byName.TryGetValue(mesh.Name, out var sum);
+            byName[mesh.Name] = (sum.Triangles + mesh.TriangleCount, sum.Copies + 1);
+        }
+        for (var i = 0; i < world.StaticCount; i++)
+        {
+            var mesh = world.GetStatic(i).Mesh;
+            byName.TryGetValue("terrain", out var sum);
+            byName["terrain"] = (sum.Triangles + mesh.TriangleCount, sum.Copies + 1);
         }
         return string.Join(", ", byName.OrderByDescending(p => p.Value.Triangles).Take(6).Select(p => $"{p.Key} {p.Value.Triangles:N0} ({p.Value.Copies}×)"));
     }
@@ -103,11 +143,16 @@ public static unsafe class RenderLevelsBench
         Raylib.EndDrawing();
     }
 
-    private static double Time(Action frame)
+    /// <returns>Wall-clock and processor milliseconds per frame (the processor time counts every thread of the process, the software renderer's too).</returns>
+    private static (double Wall, double Processor) Time(Action frame)
     {
+        using var process = Process.GetCurrentProcess();
+        var processor = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < FramesPerRound; i++) frame();
-        return watch.Elapsed.TotalMilliseconds / FramesPerRound;
+        var wall = watch.Elapsed.TotalMilliseconds / FramesPerRound;
+        process.Refresh();
+        return (wall, (process.TotalProcessorTime - processor).TotalMilliseconds / FramesPerRound);
     }
 
     /// <summary>
@@ -124,11 +169,15 @@ public static unsafe class RenderLevelsBench
         private readonly Vector3 _eye;
         private readonly Lighting _lighting;
 
-        public BareFloor(GameRuntime runtime)
+        private readonly int _shadowTaps;
+
+        public BareFloor(GameRuntime runtime, GraphicsQuality quality)
         {
             var world = runtime.Graphics;
             _lighting = world.Lighting;
-            _shadow = new ShadowMap(_lighting.ShadowMapSize);
+            var profile = QualityProfile.Of(quality);
+            _shadowTaps = profile.ShadowTaps;
+            _shadow = new ShadowMap(profile.ShadowMapSize);
             _shaders.SetShadowMap(_shadow.DepthTexture);
             var (min, max) = FloorExtent(world);
             var slab = new MeshBuilder().Box(new Vector3((min.X + max.X) / 2f, -0.25f, (min.Z + max.Z) / 2f), new Vector3(max.X - min.X, 0.5f, max.Z - min.Z)).Build("bareFloor");
@@ -151,7 +200,7 @@ public static unsafe class RenderLevelsBench
             Rlgl.EnableDepthTest();
             var lit = _shaders.LitSingle;
             lit.SetPass(_viewProj, 0f);
-            lit.SetLighting(_lighting, Vector3.Normalize(GpuSpace.ToGpu(_lighting.SunDirection)), _eye, _shadow.ViewProj, _shadow.TexelWorld, true, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            lit.SetLighting(_lighting, Vector3.Normalize(GpuSpace.ToGpu(_lighting.SunDirection)), _eye, _shadow.ViewProj, _shadow.TexelWorld, true, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), _shadowTaps);
             ref var material = ref _shaders.MaterialOf(lit);
             material.Maps[0].Color = new Color(243, 233, 210, 255);
             lit.SetSurface(0f, 0.05f, 0f);

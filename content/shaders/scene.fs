@@ -1,7 +1,8 @@
 #version 330
 // The look of every surface: painted colour lit by a warm sun with soft shadows, a sky-blue ambient from above
 // and a warm bounce from below, a soft highlight on glossy things, a rim on outlined things, and fog that melts
-// far and sunken things into the sky gradient behind them.
+// far and sunken things into the sky gradient behind them. Compiled with LOW for software renderers: gamma 2
+// instead of 2.2 and powers by multiplication, which costs a CPU rasteriser far less and looks nearly the same.
 
 in vec3 fragPosition;
 in vec3 fragNormal;
@@ -22,6 +23,7 @@ uniform sampler2D texture1;
 uniform mat4 lightViewProj;
 uniform float shadowTexelWorld;
 uniform int shadowsOn;
+uniform int shadowKernel;
 
 uniform vec3 skyTop;
 uniform vec3 skyBottom;
@@ -31,7 +33,17 @@ uniform vec2 voidParams;
 
 out vec4 finalColor;
 
+#ifdef LOW
+vec3 toLinear(vec3 c) { return c * c; }
+vec3 toDisplay(vec3 c) { return sqrt(c); }
+float gloss32(float x) { x *= x; x *= x; x *= x; x *= x; return x * x; }
+float cube(float x) { return x * x * x; }
+#else
 vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
+vec3 toDisplay(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
+float gloss32(float x) { return pow(x, 32.0); }
+float cube(float x) { return pow(x, 3.0); }
+#endif
 
 float sunVisibility(vec3 position, vec3 normal)
 {
@@ -44,15 +56,17 @@ float sunVisibility(vec3 position, vec3 normal)
     vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
     float depth = coords.z - 0.0006;
     float lit = 0.0;
-    // 4×4 percentage-closer taps: soft edges a couple of texels wide.
-    for (float y = -1.5; y <= 1.5; y += 1.0)
+    // Percentage-closer taps, shadowKernel × shadowKernel of them (4 × 4 gives soft edges a couple of texels wide).
+    float reach = float(shadowKernel - 1) * 0.5;
+    for (int j = 0; j < shadowKernel; j++)
     {
-        for (float x = -1.5; x <= 1.5; x += 1.0)
+        for (int i = 0; i < shadowKernel; i++)
         {
-            lit += depth <= texture(texture1, coords.xy + vec2(x, y) * texel).r ? 1.0 : 0.0;
+            vec2 tap = vec2(float(i) - reach, float(j) - reach);
+            lit += depth <= texture(texture1, coords.xy + tap * texel).r ? 1.0 : 0.0;
         }
     }
-    return lit / 16.0;
+    return lit / float(shadowKernel * shadowKernel);
 }
 
 void main()
@@ -69,9 +83,9 @@ void main()
     vec3 color = albedo * (ambient + sunColor * facing * visible);
 
     vec3 halfway = normalize(toSun + toEye);
-    color += sunColor * pow(max(dot(normal, halfway), 0.0), 32.0) * gloss * visible * 0.5;
+    color += sunColor * gloss32(max(dot(normal, halfway), 0.0)) * gloss * visible * 0.5;
 
-    float edge = pow(1.0 - max(dot(normal, toEye), 0.0), 3.0);
+    float edge = cube(1.0 - max(dot(normal, toEye), 0.0));
     color += rim * edge * mix(vec3(1.0), albedo, 0.4);
 
     color = mix(color, albedo * 1.05, emission);
@@ -83,5 +97,5 @@ void main()
     float sunk = clamp((voidParams.x - fragPosition.y) / max(voidParams.y, 0.001), 0.0, 1.0);
     color = mix(color, sky, max(fog, sunk));
 
-    finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), 1.0);
+    finalColor = vec4(toDisplay(max(color, vec3(0.0))), 1.0);
 }

@@ -46,7 +46,12 @@ internal sealed class MeshBatch
         _spheres[Count++] = sphere;
     }
 
-    public void Cull(in Frustum camera, in Frustum sun, bool shadows)
+    /// <summary>Keeps what the camera sees, and the casters in the sun's box whose shadows can fall in view.</summary>
+    /// <param name="camera">The camera's view.</param>
+    /// <param name="sun">The sun's box.</param>
+    /// <param name="shadows">Whether there is a shadow pass at all.</param>
+    /// <param name="sunDirection">Where sunlight travels (GPU space, unit length, downward).</param>
+    public void Cull(in Frustum camera, in Frustum sun, bool shadows, Vector3 sunDirection)
     {
         if (Visible.Length < Count) Visible = new Matrix4x4[_all.Length];
         if (Shadow.Length < Count) Shadow = new Matrix4x4[_all.Length];
@@ -58,8 +63,22 @@ internal sealed class MeshBatch
             var s = _spheres[i];
             var center = new Vector3(s.X, s.Y, s.Z);
             if (camera.Touches(center, s.W)) Visible[VisibleCount++] = _all[i];
-            if (casts && sun.Touches(center, s.W)) Shadow[ShadowCount++] = _all[i];
+            if (casts && sun.Touches(center, s.W) && CanShadeWhatIsSeen(camera, center, s.W, sunDirection)) Shadow[ShadowCount++] = _all[i];
         }
+    }
+
+    /// <summary>
+    /// Whether the shadow of a sphere can fall anywhere the camera sees: the sphere swept along the sunlight down to
+    /// below the lowest thing that takes shadows, wrapped in one sphere, touches the camera's view. A caster off
+    /// screen whose shadow lands off screen too changes nothing in the picture.
+    /// </summary>
+    private static bool CanShadeWhatIsSeen(in Frustum camera, Vector3 center, float radius, Vector3 sunDirection)
+    {
+        const float lowestReceiver = -3f;
+        var drop = center.Y + radius - lowestReceiver;
+        if (drop <= 0f || sunDirection.Y > -0.05f) return camera.Touches(center, radius);
+        var end = center + sunDirection * (drop / -sunDirection.Y);
+        return camera.Touches((center + end) * 0.5f, radius + Vector3.Distance(center, end) * 0.5f);
     }
 }
 

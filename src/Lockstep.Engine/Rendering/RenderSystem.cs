@@ -21,6 +21,7 @@ public sealed unsafe class RenderSystem : IDisposable
     private readonly EffectsPass _effects = new();
     private ShadowMap? _shadowMap;
     private Matrix4x4 _viewProj;
+    private QualityProfile _profile = QualityProfile.High;
     private bool _disposed;
 
     internal RenderSystem(GameRuntime runtime)
@@ -64,6 +65,11 @@ public sealed unsafe class RenderSystem : IDisposable
         DrawCalls = 0;
         ShadowTriangles = SceneTriangles = OutlineTriangles = 0;
         var world = _runtime.Graphics;
+        _profile = QualityProfile.Of(world.Quality);
+        world.RaiseDrawing();
+        var released = world.ReleasedMeshes;
+        for (var i = 0; i < released.Count; i++) _batches.Forget(released[i]);
+        released.Clear();
         var lighting = world.Lighting;
         var camera = world.MainCamera;
         var shadows = false;
@@ -76,8 +82,9 @@ public sealed unsafe class RenderSystem : IDisposable
             _viewProj = view * projection;
             _batches.Collect(world);
             shadows = lighting.ShadowsEnabled && FitShadowMap(lighting);
-            // PERF: what the camera cannot see is not drawn, and the shadow map gets only the casters in the sun's box.
-            _batches.Cull(new Frustum(_viewProj), new Frustum(_shadowMap?.ViewProj ?? Matrix4x4.Identity), shadows);
+            // PERF: what the camera cannot see is not drawn, and the shadow map gets only the casters in the sun's box
+            // whose shadows can reach the picture.
+            _batches.Cull(new Frustum(_viewProj), new Frustum(_shadowMap?.ViewProj ?? Matrix4x4.Identity), shadows, Vector3.Normalize(GpuSpace.ToGpu(lighting.SunDirection)));
             if (shadows) DrawShadowMap();
         }
         Raylib.ClearBackground(EffectsPass.ToRay(lighting.SkyBottom));
@@ -97,10 +104,13 @@ public sealed unsafe class RenderSystem : IDisposable
     /// <summary>Makes the shadow map (again, when its size changed) and aims it; false when there is none to draw into.</summary>
     private bool FitShadowMap(Lighting lighting)
     {
-        if (_shadowMap is null || _shadowMap.Size != lighting.ShadowMapSize)
+        // The scene asks for a size; a lower quality takes a map of at most half that side.
+        var size = Math.Clamp(lighting.ShadowMapSize, 256, 8192);
+        if (_profile.ShadowMapSize < QualityProfile.High.ShadowMapSize) size = Math.Max(256, size * _profile.ShadowMapSize / QualityProfile.High.ShadowMapSize);
+        if (_shadowMap is null || _shadowMap.Size != size)
         {
             _shadowMap?.Dispose();
-            _shadowMap = new ShadowMap(Math.Clamp(lighting.ShadowMapSize, 256, 8192));
+            _shadowMap = new ShadowMap(size);
             _shaders.SetShadowMap(_shadowMap.DepthTexture);
             if (!_shadowMap.IsValid) _runtime.Log.Warning("The shadow map could not be created; the scene is drawn without shadows.");
         }
@@ -122,9 +132,13 @@ public sealed unsafe class RenderSystem : IDisposable
         _shadowMap.End();
     }
 
+    private SceneShader LitShader => _profile.PlainShading
+        ? UseInstancing ? _shaders.LitLow : _shaders.LitLowSingle
+        : UseInstancing ? _shaders.Lit : _shaders.LitSingle;
+
     private void DrawScene(Lighting lighting, Vector3 eye, bool shadows)
     {
-        var shader = UseInstancing ? _shaders.Lit : _shaders.LitSingle;
+        var shader = LitShader;
         SetLitPass(shader, lighting, eye, shadows);
         ref var material = ref _shaders.MaterialOf(shader);
         for (var i = 0; i < _batches.Count; i++)
@@ -158,7 +172,7 @@ public sealed unsafe class RenderSystem : IDisposable
     private void DrawParticles(RenderWorld world, Lighting lighting, Vector3 eye, bool shadows)
     {
         if (world.ParticleEffectCount == 0) return;
-        var shader = UseInstancing ? _shaders.Lit : _shaders.LitSingle;
+        var shader = LitShader;
         SetLitPass(shader, lighting, eye, shadows);
         ref var material = ref _shaders.MaterialOf(shader);
         var mesh = _meshes.Get(_effects.ParticleMesh);
@@ -194,7 +208,7 @@ public sealed unsafe class RenderSystem : IDisposable
         var shadowMatrix = _shadowMap?.ViewProj ?? Matrix4x4.Identity;
         var texel = _shadowMap?.TexelWorld ?? 0f;
         var resolution = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        shader.SetLighting(lighting, Vector3.Normalize(GpuSpace.ToGpu(lighting.SunDirection)), eye, shadowMatrix, texel, shadows, resolution);
+        shader.SetLighting(lighting, Vector3.Normalize(GpuSpace.ToGpu(lighting.SunDirection)), eye, shadowMatrix, texel, shadows, resolution, _profile.ShadowTaps);
     }
 
     /// <returns>The triangles drawn.</returns>
