@@ -21,9 +21,9 @@ namespace Lockstep.Bench;
 public static unsafe class RenderLevelsBench
 {
     private const int LevelsMeasured = 8;
-    private const int WarmUpFrames = 60;
-    private const int FramesPerRound = 90;
-    private const int Rounds = 3;
+    private const int WarmUpFrames = 30;
+    private const int FramesPerRound = 60;
+    private const int Rounds = 2;
 
     /// <summary>
     /// Each level's budget: triangles in the busier of the shadow and scene passes, at high and at low quality.

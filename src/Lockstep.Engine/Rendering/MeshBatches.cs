@@ -29,6 +29,7 @@ internal sealed class MeshBatches
 
     public void Collect(RenderWorld world)
     {
+        var plain = world.Quality == GraphicsQuality.Low;
         for (var i = 0; i < _active.Count; i++) _active[i].Count = 0;
         _active.Clear();
         var min = new Vector3(float.MaxValue);
@@ -39,6 +40,7 @@ internal sealed class MeshBatches
             var renderer = world.GetRenderer(i);
             var mesh = renderer.Mesh;
             if (mesh is null || !renderer.Enabled || mesh.TriangleCount == 0) continue;
+            if (plain && mesh.Plainer is { } plainer) mesh = plainer;
             var batch = BatchOf(new BatchKey(mesh, renderer.Material, renderer.Outline, renderer.CastsShadows));
             var model = renderer.Transform.LocalToWorld;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, model);
