@@ -1,12 +1,17 @@
 #version 330
 // The look of every surface: painted colour lit by a warm sun with soft shadows, a sky-blue ambient from above
 // and a warm bounce from below, a soft highlight on glossy things, a rim on outlined things, and fog that melts
-// far and sunken things into the sky gradient behind them. Compiled with LOW for software renderers: gamma 2
-// instead of 2.2 and powers by multiplication, which costs a CPU rasteriser far less and looks nearly the same.
+// far and sunken things into the sky gradient behind them. Compiled with LOW for software renderers: the light,
+// highlight, rim and fog are worked out at the corners (scene.vs) and only the shadow per pixel, with gamma 2 for
+// 2.2, which costs a CPU rasteriser far less and looks nearly the same on flat-shaded faces.
 
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec4 fragColor;
+#ifdef LOW
+in vec3 fragLit;
+in vec3 fragSunLit;
+#endif
 
 uniform vec4 colDiffuse;
 uniform float emission;
@@ -34,15 +39,10 @@ uniform vec2 voidParams;
 out vec4 finalColor;
 
 #ifdef LOW
-vec3 toLinear(vec3 c) { return c * c; }
 vec3 toDisplay(vec3 c) { return sqrt(c); }
-float gloss32(float x) { x *= x; x *= x; x *= x; x *= x; return x * x; }
-float cube(float x) { return x * x * x; }
 #else
 vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
 vec3 toDisplay(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
-float gloss32(float x) { return pow(x, 32.0); }
-float cube(float x) { return pow(x, 3.0); }
 #endif
 
 float sunVisibility(vec3 position, vec3 normal)
@@ -69,6 +69,15 @@ float sunVisibility(vec3 position, vec3 normal)
     return lit / float(shadowKernel * shadowKernel);
 }
 
+#ifdef LOW
+void main()
+{
+    vec3 normal = normalize(fragNormal);
+    float facing = dot(normal, -sunDirection);
+    float visible = facing > 0.0 ? sunVisibility(fragPosition, normal) : 0.0;
+    finalColor = vec4(toDisplay(max(fragLit + fragSunLit * visible, vec3(0.0))), 1.0);
+}
+#else
 void main()
 {
     vec3 normal = normalize(fragNormal);
@@ -83,9 +92,9 @@ void main()
     vec3 color = albedo * (ambient + sunColor * facing * visible);
 
     vec3 halfway = normalize(toSun + toEye);
-    color += sunColor * gloss32(max(dot(normal, halfway), 0.0)) * gloss * visible * 0.5;
+    color += sunColor * pow(max(dot(normal, halfway), 0.0), 32.0) * gloss * visible * 0.5;
 
-    float edge = cube(1.0 - max(dot(normal, toEye), 0.0));
+    float edge = pow(1.0 - max(dot(normal, toEye), 0.0), 3.0);
     color += rim * edge * mix(vec3(1.0), albedo, 0.4);
 
     color = mix(color, albedo * 1.05, emission);
@@ -99,3 +108,4 @@ void main()
 
     finalColor = vec4(toDisplay(max(color, vec3(0.0))), 1.0);
 }
+#endif

@@ -12,8 +12,8 @@ public readonly record struct QualityProfile(int ShadowMapSize, int ShadowTaps, 
 
     /// <summary>
     /// The same scene for a software renderer: a 1024² map read with 2 × 2 taps (firmer shadow edges), no
-    /// multisampling, bevels in one step (a chamfer where a round was), and the lit shader's plainer arithmetic
-    /// (gamma 2 for 2.2: a shade lighter in the half-lights).
+    /// multisampling, bevels in one step (a chamfer where a round was), and plainer shading: light, highlight, rim
+    /// and fog worked out at the corners, only the shadow per pixel, gamma 2 for 2.2 (a shade lighter in the half-lights).
     /// </summary>
     public static readonly QualityProfile Low = new(1024, 4, false, 1, true);
 

@@ -29,7 +29,8 @@ internal sealed class SceneShader : IDisposable
     // low: the fragment shader's cheaper variant for software renderers.
     public SceneShader(string vertexSource, string fragmentSource, bool instanced, bool outline, bool low = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(WithDefines(vertexSource, instanced, outline), low ? AfterVersion(fragmentSource, "#define LOW\n") : fragmentSource);
+        var vertex = WithDefines(vertexSource, instanced, outline);
+        Shader = Raylib.LoadShaderFromMemory(low ? AfterVersion(vertex, "#define LOW\n") : vertex, low ? AfterVersion(fragmentSource, "#define LOW\n") : fragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("A scene shader failed to compile; see the log above.");
         IsInstanced = instanced;
         unsafe
