@@ -31,7 +31,8 @@ public sealed class TerrainLook
     {
         _scene = scene;
         _world = scene.Runtime.Graphics;
-        _world.Drawing += OnDrawing;
+        // Headless nothing is drawn, and a look that waited for a draw would keep its unloaded scene alive.
+        if (!scene.Runtime.Application.IsHeadless) _world.Drawing += OnDrawing;
     }
 
     private sealed class Member(Component component, Action<List<TerrainPart>, Matrix4x4> describe)
