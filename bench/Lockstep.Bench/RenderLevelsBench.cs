@@ -83,7 +83,7 @@ public static unsafe class RenderLevelsBench
         store.SetInt(SaveKeys.FirstTimeInGame, 1);
         store.SetInt(SaveKeys.FirstTimeLevel(BuildTable.SceneOfLevel(level)), 1);
         store.SetInt(SaveKeys.FirstTimeAbility(BuildTable.SceneOfLevel(level)), 1);
-        using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = new Log { WritesToStandardError = false } });
+        using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = new Log { WritesToStandardError = false }, IsHeadless = false });
         runtime.Application.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         runtime.Graphics.Quality = quality;
         BuildTable.Register(runtime, LevelLoader.Game());
