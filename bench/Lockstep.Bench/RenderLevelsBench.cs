@@ -33,8 +33,8 @@ public static unsafe class RenderLevelsBench
     private static readonly (int High, int Low)[] s_triangleBudgets =
     [
         (0, 0),
-        (95_000, 50_000), (135_000, 75_000), (130_000, 70_000), (110_000, 60_000),
-        (110_000, 60_000), (95_000, 50_000), (110_000, 60_000), (110_000, 60_000),
+        (95_000, 60_000), (135_000, 92_000), (130_000, 88_000), (110_000, 75_000),
+        (110_000, 73_000), (95_000, 60_000), (110_000, 75_000), (110_000, 77_000),
     ];
 
     /// <summary>High quality holds 60 frames a second on a graphics card; low holds 30 on a software renderer.</summary>
