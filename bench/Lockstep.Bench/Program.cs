@@ -13,6 +13,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["render"] = RenderBench.Run,
     ["play"] = PlayBench.Run,
     ["campaign"] = CampaignBench.Run,
+    ["render-levels"] = RenderLevelsBench.Run,
 };
 var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
 foreach (var name in chosen)

@@ -1,11 +1,17 @@
 #version 330
 // The look of every surface: painted colour lit by a warm sun with soft shadows, a sky-blue ambient from above
 // and a warm bounce from below, a soft highlight on glossy things, a rim on outlined things, and fog that melts
-// far and sunken things into the sky gradient behind them.
+// far and sunken things into the sky gradient behind them. Compiled with LOW for software renderers: the light,
+// highlight, rim and fog are worked out at the corners (scene.vs) and only the shadow per pixel, with gamma 2 for
+// 2.2, which costs a CPU rasteriser far less and looks nearly the same on flat-shaded faces.
 
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec4 fragColor;
+#ifdef LOW
+in vec3 fragLit;
+in vec3 fragSunLit;
+#endif
 
 uniform vec4 colDiffuse;
 uniform float emission;
@@ -22,6 +28,7 @@ uniform sampler2D texture1;
 uniform mat4 lightViewProj;
 uniform float shadowTexelWorld;
 uniform int shadowsOn;
+uniform int shadowKernel;
 
 uniform vec3 skyTop;
 uniform vec3 skyBottom;
@@ -31,7 +38,12 @@ uniform vec2 voidParams;
 
 out vec4 finalColor;
 
+#ifdef LOW
+vec3 toDisplay(vec3 c) { return sqrt(c); }
+#else
 vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
+vec3 toDisplay(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
+#endif
 
 float sunVisibility(vec3 position, vec3 normal)
 {
@@ -44,17 +56,28 @@ float sunVisibility(vec3 position, vec3 normal)
     vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
     float depth = coords.z - 0.0006;
     float lit = 0.0;
-    // 4×4 percentage-closer taps: soft edges a couple of texels wide.
-    for (float y = -1.5; y <= 1.5; y += 1.0)
+    // Percentage-closer taps, shadowKernel × shadowKernel of them (4 × 4 gives soft edges a couple of texels wide).
+    float reach = float(shadowKernel - 1) * 0.5;
+    for (int j = 0; j < shadowKernel; j++)
     {
-        for (float x = -1.5; x <= 1.5; x += 1.0)
+        for (int i = 0; i < shadowKernel; i++)
         {
-            lit += depth <= texture(texture1, coords.xy + vec2(x, y) * texel).r ? 1.0 : 0.0;
+            vec2 tap = vec2(float(i) - reach, float(j) - reach);
+            lit += depth <= texture(texture1, coords.xy + tap * texel).r ? 1.0 : 0.0;
         }
     }
-    return lit / 16.0;
+    return lit / float(shadowKernel * shadowKernel);
 }
 
+#ifdef LOW
+void main()
+{
+    vec3 normal = normalize(fragNormal);
+    float facing = dot(normal, -sunDirection);
+    float visible = facing > 0.0 ? sunVisibility(fragPosition, normal) : 0.0;
+    finalColor = vec4(toDisplay(max(fragLit + fragSunLit * visible, vec3(0.0))), 1.0);
+}
+#else
 void main()
 {
     vec3 normal = normalize(fragNormal);
@@ -83,5 +106,6 @@ void main()
     float sunk = clamp((voidParams.x - fragPosition.y) / max(voidParams.y, 0.001), 0.0, 1.0);
     color = mix(color, sky, max(fog, sunk));
 
-    finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), 1.0);
+    finalColor = vec4(toDisplay(max(color, vec3(0.0))), 1.0);
 }
+#endif

@@ -1,7 +1,8 @@
 #version 330
 // Every mesh of the scene: the lit pass, the shadow-map pass and the outline hull share this vertex shader.
 // Compiled with INSTANCED (model matrix per instance as an attribute) or without (matModel uniform), and with
-// OUTLINE to push the surface out along its normals for the dark hull drawn behind characters and devices.
+// OUTLINE to push the surface out along its normals for the dark hull drawn behind characters and devices, and
+// with LOW to light the corners here (ambient, sun, highlight, rim, fog) so that the pixels need only their shadow.
 
 in vec3 vertexPosition;
 in vec3 vertexNormal;
@@ -20,6 +21,52 @@ out vec3 fragPosition;
 out vec3 fragNormal;
 out vec4 fragColor;
 
+#ifdef LOW
+uniform vec4 colDiffuse;
+uniform float emission;
+uniform float gloss;
+uniform float rim;
+uniform vec3 sunDirection;
+uniform vec3 sunColor;
+uniform vec3 skyAmbient;
+uniform vec3 groundAmbient;
+uniform vec3 viewPosition;
+uniform vec3 skyTop;
+uniform vec3 skyBottom;
+uniform vec3 fogParams;
+uniform vec2 voidParams;
+
+// What the sun does not touch (ambient, rim, the emission's own glow, fog over all of it), and what the sun adds
+// where it is not shadowed.
+out vec3 fragLit;
+out vec3 fragSunLit;
+
+void lightCorner(vec3 position, vec3 normal, vec4 clip)
+{
+    vec3 albedo = colDiffuse.rgb * vertexColor.rgb;
+    albedo *= albedo;
+    vec3 toSun = -sunDirection;
+    vec3 toEye = normalize(viewPosition - position);
+    float facing = max(dot(normal, toSun), 0.0);
+    vec3 ambient = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
+    float h = max(dot(normal, normalize(toSun + toEye)), 0.0);
+    h *= h; h *= h; h *= h; h *= h; h *= h;
+    float e = 1.0 - max(dot(normal, toEye), 0.0);
+    vec3 lit = albedo * ambient + rim * e * e * e * mix(vec3(1.0), albedo, 0.4);
+    vec3 sunLit = albedo * sunColor * facing + sunColor * h * gloss * 0.5;
+    lit = mix(lit, albedo * 1.05, emission);
+    sunLit *= 1.0 - emission;
+    vec3 sky = mix(skyBottom, skyTop, clamp(clip.y / clip.w * 0.5 + 0.5, 0.0, 1.0));
+    sky *= sky;
+    float distance = length(viewPosition - position);
+    float fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
+    float sunk = clamp((voidParams.x - position.y) / max(voidParams.y, 0.001), 0.0, 1.0);
+    float melt = max(fog, sunk);
+    fragLit = mix(lit, sky, melt);
+    fragSunLit = sunLit * (1.0 - melt);
+}
+#endif
+
 void main()
 {
 #ifdef INSTANCED
@@ -37,4 +84,7 @@ void main()
     fragNormal = normal;
     fragColor = vertexColor;
     gl_Position = viewProj * world;
+#ifdef LOW
+    lightCorner(world.xyz, normal, gl_Position);
+#endif
 }

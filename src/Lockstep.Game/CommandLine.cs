@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Lockstep.Engine.Rendering;
 using Lockstep.Game.Scenes;
 
 namespace Lockstep.Game;
@@ -32,6 +33,11 @@ public sealed class CommandLine
         Arity = new ArgumentArity(2, 2),
         AllowMultipleArgumentsPerToken = true,
     };
+    private readonly Option<GraphicsQuality?> _quality = new("--quality")
+    {
+        Description = "Draw at this quality for this run: auto (low on a software renderer, else high), low or high; the saved choice otherwise.",
+        HelpName = "auto|low|high",
+    };
     private readonly Option<string?> _renderAudio = new("--render-audio") { Description = "Write every synthesised sound and piece of music as WAV into DIR, then exit.", HelpName = "DIR" };
     private readonly Option<bool> _checkLevels = new("--check-levels") { Description = "Check every level file, print each warning and error, and exit (2 if any file has an error)." };
 
@@ -39,7 +45,7 @@ public sealed class CommandLine
     {
         Root = new RootCommand("Lockstep: guide a girl and a boy through forty puzzles with one set of controls.")
         {
-            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution, _checkLevels,
+            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution, _checkLevels, _quality,
         };
         _gallery.Validators.Add(static result =>
         {
@@ -58,6 +64,7 @@ public sealed class CommandLine
                 result.AddError($"--record-solution needs a level between 1 and {BuildTable.LevelCount} first, not '{values[0]}'.");
             else if (FileProblem(values[1], "--record-solution", ".solution") is { } problem) result.AddError(problem);
         });
+        _quality.CustomParser = static result => ParseQuality(result);
         _frames.CustomParser = static result => ParseWhole(result, "--frames", 1, int.MaxValue, "at least 1");
         _dataDir.Validators.Add(static result => CheckFolder(result, "--data-dir"));
         _renderAudio.Validators.Add(static result => CheckFolder(result, "--render-audio"));
@@ -114,6 +121,7 @@ public sealed class CommandLine
             PlaySolution = result.GetValue(_playSolution),
             RecordSolution = Recorded(result) is { } recorded ? int.Parse(recorded[0], System.Globalization.CultureInfo.InvariantCulture) : null,
             RecordSolutionFile = Recorded(result)?[1],
+            Quality = result.GetValue(_quality),
         };
         return new ParseOutcome(options, 0);
     }
@@ -180,6 +188,20 @@ public sealed class CommandLine
 
     /// <summary>A path as a message repeats it: at most 120 characters, the end kept.</summary>
     private static string Shown(string path) => path.Length <= 120 ? path : "…" + path[^119..];
+
+    private static GraphicsQuality? ParseQuality(ArgumentResult result)
+    {
+        var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        switch (token.ToLowerInvariant())
+        {
+            case "auto": return GraphicsQuality.Auto;
+            case "low": return GraphicsQuality.Low;
+            case "high": return GraphicsQuality.High;
+            default:
+                result.AddError($"--quality must be auto, low or high, not '{token}'.");
+                return null;
+        }
+    }
 
     private string[]? Recorded(ParseResult result) => result.GetResult(_recordSolution) is null ? null : result.GetValue(_recordSolution);
 

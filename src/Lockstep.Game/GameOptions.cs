@@ -22,4 +22,7 @@ public sealed record GameOptions
     /// <summary>Level whose play in the window is written down as a solution script at <see cref="RecordSolutionFile"/>.</summary>
     public int? RecordSolution { get; init; }
     public string? RecordSolutionFile { get; init; }
+
+    /// <summary>Graphics quality for this run (<c>--quality</c>); null keeps the saved choice.</summary>
+    public Engine.Rendering.GraphicsQuality? Quality { get; init; }
 }

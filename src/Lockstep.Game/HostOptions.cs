@@ -28,12 +28,16 @@ public static class HostOptions
     /// <summary>Set to a size such as 1920x1080: a run of a number of frames (a screenshot) opens its window that large instead of 1280×720.</summary>
     public const string ShotSizeVariable = "LOCKSTEP_SHOT_SIZE";
 
-    /// <summary>The window of a run of <paramref name="frames"/> frames (0: until quit), saving <paramref name="screenshot"/> at the end if given.</summary>
-    public static WindowOptions Window(int frames, string? screenshot) => new()
+    /// <summary>
+    /// The window of a run of <paramref name="frames"/> frames (0: until quit), saving <paramref name="screenshot"/> at
+    /// the end if given, at <paramref name="quality"/> (null: the saved choice).
+    /// </summary>
+    public static WindowOptions Window(int frames, string? screenshot, Engine.Rendering.GraphicsQuality? quality = null) => new()
     {
         Title = Title,
         Frames = frames,
         ScreenshotPath = screenshot,
+        Quality = quality,
         FullScreenKeys = KeysOf<KeyInput>(ControlsTable.FullScreen),
         FullScreenAltKeys = KeysOf<AltKeyInput>(ControlsTable.FullScreen),
         DebugViewKeys = KeysOf<KeyInput>(ControlsTable.ColliderView),

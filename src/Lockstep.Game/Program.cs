@@ -96,7 +96,7 @@ try
         return CommandLine.BadArguments;
     }
     var frames = options.Frames ?? (options.Screenshot is not null ? 60 : 0);
-    var window = new WindowedHost(runtime, HostOptions.Window(frames, options.Screenshot));
+    var window = new WindowedHost(runtime, HostOptions.Window(frames, options.Screenshot, options.Quality));
     // A script plays through the same scripted devices as headless; the window's own devices stay unread.
     if (playback is not null) window.WindowOpened += _ => runtime.Input.UseBackend(runtime.Input.Script);
     if (playback is not null) SolutionWatch.Show(runtime, playback);

@@ -34,4 +34,6 @@ public sealed class WindowOptions
 
     /// <summary>Draw batches in one instanced call each; off, one call per renderer (for GL drivers that draw instances wrongly).</summary>
     public bool UseInstancing { get; init; } = true;
+    /// <summary>Graphics quality for this run; null takes the one kept in the settings store.</summary>
+    public Rendering.GraphicsQuality? Quality { get; init; }
 }

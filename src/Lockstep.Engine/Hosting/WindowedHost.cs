@@ -35,13 +35,14 @@ public sealed class WindowedHost
         var height = Math.Clamp(store.GetInt(HeightKey, 720), 240, 4320);
         if (_options.Frames > 0) (width, height) = _options.FixedFramesSize ?? (1280, 720);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, _options.Title);
+        var quality = _options.Quality ?? GraphicsQualitySetting.Read(store);
+        var opened = GraphicsQualitySetting.OpenWindow(store, quality, width, height, _options.Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         if (!Raylib.IsWindowReady())
         {
             _runtime.Log.Error("The game window could not be opened (no display or no OpenGL 3.3).");
             return 1;
         }
+        _runtime.Graphics.Quality = GraphicsQualitySetting.Settle(store, _runtime.Log, quality, opened);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

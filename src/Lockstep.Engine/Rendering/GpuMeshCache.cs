@@ -25,6 +25,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public int Count => _all.Count;
 
+    /// <summary>Frees the GPU copy of <paramref name="data"/>, if it has one; drawing it again uploads it anew.</summary>
+    public void Release(MeshData data)
+    {
+        if (!_uploaded.TryGetValue(data, out var box)) return;
+        _uploaded.Remove(data);
+        _all.Remove(box);
+        Raylib.UnloadMesh(box.Mesh);
+    }
+
     private static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh(data.VertexCount, data.TriangleCount);

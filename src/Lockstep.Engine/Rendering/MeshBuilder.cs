@@ -22,6 +22,14 @@ public sealed partial class MeshBuilder
     private readonly List<byte> _colours = new();
     private readonly List<ushort> _indices = new();
     private Vector3 _center;
+    private Matrix4x4 _placement = Matrix4x4.Identity;
+    private bool _isPlaced;
+
+    /// <summary>
+    /// Decides for each quad of a box or rounded box (its corners and outward normal, in the mesh's space) whether it
+    /// is kept; null keeps all. For surfaces merged from many pieces that hide one another's faces.
+    /// </summary>
+    public delegate bool QuadTest(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal);
 
     /// <summary>Turn of the primitives added next, about their own centres.</summary>
     public Quaternion Rotation { get; set; } = Quaternion.Identity;
@@ -44,10 +52,31 @@ public sealed partial class MeshBuilder
         return 6 * side * side;
     }
 
+    public int TriangleCount => _indices.Count / 3;
+
+    /// <summary>
+    /// A rigid placement (turn and shift, no scale) of everything added next, from the primitives' own space into the
+    /// mesh's: for one mesh built of pieces standing in different places.
+    /// </summary>
+    public Matrix4x4 Placement
+    {
+        get => _placement;
+        set
+        {
+            _placement = value;
+            _isPlaced = !value.IsIdentity;
+        }
+    }
+
+    /// <summary>Quads of boxes and rounded boxes this leaves out are not added (their unused corners neither).</summary>
+    public QuadTest? KeepQuad { get; set; }
+
     /// <summary>A box of <paramref name="size"/> with hard edges and flat faces.</summary>
     public MeshBuilder Box(Vector3 center, Vector3 size)
     {
         _center = center;
+        var firstVertex = VertexCount;
+        var firstIndex = _indices.Count;
         var h = size * 0.5f;
         for (var f = 0; f < 6; f++)
         {
@@ -58,6 +87,7 @@ public sealed partial class MeshBuilder
             var c = n * hn;
             Quad(Vertex(c - u * hu - v * hv, n), Vertex(c + u * hu - v * hv, n), Vertex(c + u * hu + v * hv, n), Vertex(c - u * hu + v * hv, n));
         }
+        DropUnused(firstVertex, firstIndex);
         return this;
     }
 
@@ -72,6 +102,8 @@ public sealed partial class MeshBuilder
         var r = Math.Clamp(bevel, 0f, MathF.Max(0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.98f));
         if (r <= 1e-5f) return Box(center, size);
         _center = center;
+        var firstVertex = VertexCount;
+        var firstIndex = _indices.Count;
         var k = Math.Max(1, bevelSegments);
         var inner = h - new Vector3(r);
         Span<float> us = stackalloc float[2 * k + 2];
@@ -104,6 +136,7 @@ public sealed partial class MeshBuilder
                 }
             }
         }
+        DropUnused(firstVertex, firstIndex);
         return this;
     }
 
@@ -221,6 +254,11 @@ public sealed partial class MeshBuilder
             throw new InvalidOperationException($"A mesh holds at most {MeshData.MaxVertices} vertices and this model needs more; split it or make it smaller.");
         var p = _center + Vector3.Transform(local, Rotation);
         var n = Vector3.Normalize(Vector3.Transform(normal, Rotation));
+        if (_isPlaced)
+        {
+            p = Vector3.Transform(p, _placement);
+            n = Vector3.Normalize(Vector3.TransformNormal(n, _placement));
+        }
         _positions.Add(p.X); _positions.Add(p.Y); _positions.Add(p.Z);
         _normals.Add(n.X); _normals.Add(n.Y); _normals.Add(n.Z);
         _colours.Add(Colour.R); _colours.Add(Colour.G); _colours.Add(Colour.B); _colours.Add(Colour.A);
@@ -235,7 +273,47 @@ public sealed partial class MeshBuilder
     /// <summary>Two triangles; the corners go round so that cross(b − a, c − a) points outward.</summary>
     private void Quad(int a, int b, int c, int d)
     {
+        if (KeepQuad is { } keep)
+        {
+            var normal = Vector3.Normalize(NormalAt(a) + NormalAt(b) + NormalAt(c) + NormalAt(d));
+            if (!keep(PositionAt(a), PositionAt(b), PositionAt(c), PositionAt(d), normal)) return;
+        }
         Triangle(a, b, c);
         Triangle(a, c, d);
+    }
+
+    private Vector3 PositionAt(int vertex) => new(_positions[vertex * 3], _positions[vertex * 3 + 1], _positions[vertex * 3 + 2]);
+
+    private Vector3 NormalAt(int vertex) => new(_normals[vertex * 3], _normals[vertex * 3 + 1], _normals[vertex * 3 + 2]);
+
+    /// <summary>Takes out the vertices from <paramref name="firstVertex"/> on that no triangle since <paramref name="firstIndex"/> uses.</summary>
+    private void DropUnused(int firstVertex, int firstIndex)
+    {
+        if (KeepQuad is null) return;
+        var count = VertexCount - firstVertex;
+        Span<int> map = count <= 1024 ? stackalloc int[count] : new int[count];
+        map.Fill(-1);
+        for (var i = firstIndex; i < _indices.Count; i++) map[_indices[i] - firstVertex] = 0;
+        var next = firstVertex;
+        for (var v = 0; v < count; v++)
+        {
+            if (map[v] < 0) continue;
+            var from = firstVertex + v;
+            map[v] = next;
+            if (from != next)
+            {
+                for (var j = 0; j < 3; j++)
+                {
+                    _positions[next * 3 + j] = _positions[from * 3 + j];
+                    _normals[next * 3 + j] = _normals[from * 3 + j];
+                }
+                for (var j = 0; j < 4; j++) _colours[next * 4 + j] = _colours[from * 4 + j];
+            }
+            next++;
+        }
+        for (var i = firstIndex; i < _indices.Count; i++) _indices[i] = (ushort)map[_indices[i] - firstVertex];
+        _positions.RemoveRange(next * 3, _positions.Count - next * 3);
+        _normals.RemoveRange(next * 3, _normals.Count - next * 3);
+        _colours.RemoveRange(next * 4, _colours.Count - next * 4);
     }
 }

@@ -53,6 +53,19 @@ public sealed class MeshData
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
 
+    /// <summary>
+    /// The same model with plainer bevels and rounds, drawn in this one's place at low graphics quality; null draws
+    /// this one at every quality.
+    /// </summary>
+    public MeshData? Plainer { get; private set; }
+
+    /// <summary>Gives the mesh its plainer stand-in for low quality (see <see cref="Plainer"/>); returns this mesh.</summary>
+    public MeshData WithPlainer(MeshData plainer)
+    {
+        Plainer = plainer;
+        return this;
+    }
+
     public Vector3 Position(int vertex) => new(Positions[vertex * 3], Positions[vertex * 3 + 1], Positions[vertex * 3 + 2]);
 
     public Vector3 Normal(int vertex) => new(Normals[vertex * 3], Normals[vertex * 3 + 1], Normals[vertex * 3 + 2]);

@@ -21,6 +21,7 @@ public sealed unsafe class RenderSystem : IDisposable
     private readonly EffectsPass _effects = new();
     private ShadowMap? _shadowMap;
     private Matrix4x4 _viewProj;
+    private QualityProfile _profile = QualityProfile.High;
     private bool _disposed;
 
     internal RenderSystem(GameRuntime runtime)
@@ -44,74 +45,110 @@ public sealed unsafe class RenderSystem : IDisposable
     /// <summary>Draw calls of the last <see cref="Render"/> (shadow, scene, outline and particle passes).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Meshes drawn in the last <see cref="Render"/>.</summary>
-    public int InstancesDrawn => _batches.InstanceCount;
+    /// <summary>Meshes the camera saw (and so drew) in the last <see cref="Render"/>.</summary>
+    public int InstancesDrawn => _batches.VisibleCount;
+
+    /// <summary>Shown meshes in the last <see cref="Render"/>, seen by the camera or not.</summary>
+    public int InstancesShown => _batches.InstanceCount;
+
+    /// <summary>Triangles sent to the sun's shadow map in the last <see cref="Render"/>.</summary>
+    public long ShadowTriangles { get; private set; }
+
+    /// <summary>Triangles of the lit scene pass (meshes and particles, not outlines) in the last <see cref="Render"/>.</summary>
+    public long SceneTriangles { get; private set; }
+
+    /// <summary>Triangles of the outline hulls in the last <see cref="Render"/>.</summary>
+    public long OutlineTriangles { get; private set; }
 
     internal void Render()
     {
         DrawCalls = 0;
+        ShadowTriangles = SceneTriangles = OutlineTriangles = 0;
         var world = _runtime.Graphics;
+        _profile = QualityProfile.Of(world.Quality);
+        world.RaiseDrawing();
+        var released = world.ReleasedMeshes;
+        for (var i = 0; i < released.Count; i++) _batches.Forget(released[i]);
+        released.Clear();
         var lighting = world.Lighting;
         var camera = world.MainCamera;
         var shadows = false;
+        var view = Matrix4x4.Identity;
+        var projection = Matrix4x4.Identity;
         if (camera is not null)
         {
+            view = GpuSpace.View(camera.Transform.Position, camera.Transform.Rotation);
+            projection = GpuSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+            _viewProj = view * projection;
             _batches.Collect(world);
-            shadows = lighting.ShadowsEnabled && DrawShadowMap(lighting);
+            shadows = lighting.ShadowsEnabled && FitShadowMap(lighting);
+            // PERF: what the camera cannot see is not drawn, and the shadow map gets only the casters in the sun's box
+            // whose shadows can reach the picture.
+            _batches.Cull(new Frustum(_viewProj), new Frustum(_shadowMap?.ViewProj ?? Matrix4x4.Identity), shadows, Vector3.Normalize(GpuSpace.ToGpu(lighting.SunDirection)));
+            if (shadows) DrawShadowMap();
         }
         Raylib.ClearBackground(EffectsPass.ToRay(lighting.SkyBottom));
         Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), EffectsPass.ToRay(lighting.SkyTop), EffectsPass.ToRay(lighting.SkyBottom));
         if (camera is null) return;
         Rlgl.DrawRenderBatchActive();
 
-        var position = camera.Transform.Position;
-        var rotation = camera.Transform.Rotation;
-        var view = GpuSpace.View(position, rotation);
-        var projection = GpuSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
-        _viewProj = view * projection;
+        var eye = GpuSpace.ToGpu(camera.Transform.Position);
         Rlgl.EnableDepthTest();
-        DrawScene(lighting, GpuSpace.ToGpu(position), shadows);
+        DrawScene(lighting, eye, shadows);
         DrawOutlines(lighting);
-        DrawParticles(world, lighting, GpuSpace.ToGpu(position), shadows);
+        DrawParticles(world, lighting, eye, shadows);
         DrawImmediate(world, view, projection);
         Rlgl.DisableDepthTest();
     }
 
-    private bool DrawShadowMap(Lighting lighting)
+    /// <summary>Makes the shadow map (again, when its size changed) and aims it; false when there is none to draw into.</summary>
+    private bool FitShadowMap(Lighting lighting)
     {
-        if (_shadowMap is null || _shadowMap.Size != lighting.ShadowMapSize)
+        // The scene asks for a size; a lower quality takes a map of at most half that side.
+        var size = Math.Clamp(lighting.ShadowMapSize, 256, 8192);
+        if (_profile.ShadowMapSize < QualityProfile.High.ShadowMapSize) size = Math.Max(256, size * _profile.ShadowMapSize / QualityProfile.High.ShadowMapSize);
+        if (_shadowMap is null || _shadowMap.Size != size)
         {
             _shadowMap?.Dispose();
-            _shadowMap = new ShadowMap(Math.Clamp(lighting.ShadowMapSize, 256, 8192));
+            _shadowMap = new ShadowMap(size);
             _shaders.SetShadowMap(_shadowMap.DepthTexture);
             if (!_shadowMap.IsValid) _runtime.Log.Warning("The shadow map could not be created; the scene is drawn without shadows.");
         }
         if (!_shadowMap.IsValid) return false;
         _shadowMap.Fit(_batches.CasterCenter, _batches.CasterRadius, lighting.SunDirection);
+        return true;
+    }
+
+    private void DrawShadowMap()
+    {
         var shader = UseInstancing ? _shaders.Depth : _shaders.DepthSingle;
-        _shadowMap.Begin();
+        _shadowMap!.Begin();
         shader.SetPass(_shadowMap.ViewProj, 0f);
         for (var i = 0; i < _batches.Count; i++)
         {
             var batch = _batches[i];
-            if (batch.Key.CastsShadows) Draw(shader, batch.Mesh, batch.Transforms, batch.Count);
+            if (batch.ShadowCount > 0) ShadowTriangles += Draw(shader, batch.Mesh, batch.Shadow, batch.ShadowCount);
         }
         _shadowMap.End();
-        return true;
     }
+
+    private SceneShader LitShader => _profile.PlainShading
+        ? UseInstancing ? _shaders.LitLow : _shaders.LitLowSingle
+        : UseInstancing ? _shaders.Lit : _shaders.LitSingle;
 
     private void DrawScene(Lighting lighting, Vector3 eye, bool shadows)
     {
-        var shader = UseInstancing ? _shaders.Lit : _shaders.LitSingle;
+        var shader = LitShader;
         SetLitPass(shader, lighting, eye, shadows);
         ref var material = ref _shaders.MaterialOf(shader);
         for (var i = 0; i < _batches.Count; i++)
         {
             var batch = _batches[i];
+            if (batch.VisibleCount == 0) continue;
             var look = batch.Key.Material;
             material.Maps[0].Color = EffectsPass.ToRay(look.Colour);
             shader.SetSurface(look.Emission, look.Gloss, batch.Key.Outline ? lighting.RimStrength : 0f);
-            Draw(shader, batch.Mesh, batch.Transforms, batch.Count);
+            SceneTriangles += Draw(shader, batch.Mesh, batch.Visible, batch.VisibleCount);
         }
     }
 
@@ -125,9 +162,9 @@ public sealed unsafe class RenderSystem : IDisposable
         for (var i = 0; i < _batches.Count; i++)
         {
             var batch = _batches[i];
-            if (!batch.Key.Outline) continue;
+            if (!batch.Key.Outline || batch.VisibleCount == 0) continue;
             material.Maps[0].Color = EffectsPass.ToRay(batch.Key.Material.Colour.Shade(0.32f));
-            Draw(shader, batch.Mesh, batch.Transforms, batch.Count);
+            OutlineTriangles += Draw(shader, batch.Mesh, batch.Visible, batch.VisibleCount);
         }
         Rlgl.SetCullFace(1);
     }
@@ -135,7 +172,7 @@ public sealed unsafe class RenderSystem : IDisposable
     private void DrawParticles(RenderWorld world, Lighting lighting, Vector3 eye, bool shadows)
     {
         if (world.ParticleEffectCount == 0) return;
-        var shader = UseInstancing ? _shaders.Lit : _shaders.LitSingle;
+        var shader = LitShader;
         SetLitPass(shader, lighting, eye, shadows);
         ref var material = ref _shaders.MaterialOf(shader);
         var mesh = _meshes.Get(_effects.ParticleMesh);
@@ -147,7 +184,7 @@ public sealed unsafe class RenderSystem : IDisposable
             if (count == 0) continue;
             material.Maps[0].Color = EffectsPass.ToRay(effect.Colour);
             shader.SetSurface(effect.Emission, 0.1f, 0f);
-            Draw(shader, mesh, transforms, count);
+            SceneTriangles += Draw(shader, mesh, transforms, count);
         }
     }
 
@@ -171,20 +208,24 @@ public sealed unsafe class RenderSystem : IDisposable
         var shadowMatrix = _shadowMap?.ViewProj ?? Matrix4x4.Identity;
         var texel = _shadowMap?.TexelWorld ?? 0f;
         var resolution = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        shader.SetLighting(lighting, Vector3.Normalize(GpuSpace.ToGpu(lighting.SunDirection)), eye, shadowMatrix, texel, shadows, resolution);
+        shader.SetLighting(lighting, Vector3.Normalize(GpuSpace.ToGpu(lighting.SunDirection)), eye, shadowMatrix, texel, shadows, resolution, _profile.ShadowTaps);
     }
 
-    private void Draw(SceneShader shader, Mesh mesh, Matrix4x4[] transforms, int count)
+    /// <returns>The triangles drawn.</returns>
+    private long Draw(SceneShader shader, Mesh mesh, Matrix4x4[] transforms, int count)
     {
         ref var material = ref _shaders.MaterialOf(shader);
         if (shader.IsInstanced)
         {
             fixed (Matrix4x4* first = transforms) Raylib.DrawMeshInstanced(mesh, material, first, count);
             DrawCalls++;
-            return;
         }
-        for (var i = 0; i < count; i++) Raylib.DrawMesh(mesh, material, transforms[i]);
-        DrawCalls += count;
+        else
+        {
+            for (var i = 0; i < count; i++) Raylib.DrawMesh(mesh, material, transforms[i]);
+            DrawCalls += count;
+        }
+        return (long)mesh.TriangleCount * count;
     }
 
     public void Dispose()

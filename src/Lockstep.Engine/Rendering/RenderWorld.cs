@@ -1,4 +1,5 @@
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Scenes;
 
 namespace Lockstep.Engine.Rendering;
 
@@ -13,12 +14,57 @@ public sealed class RenderWorld
     private readonly RegisteredList<Camera> _cameras = new();
     private readonly RegisteredList<LineRenderer> _lines = new();
     private readonly RegisteredList<ParticleEffect> _particles = new();
+    private readonly List<StaticMesh> _statics = new();
+    private readonly List<MeshData> _released = new();
 
     internal RenderWorld(GameRuntime runtime) => Runtime = runtime;
 
     public GameRuntime Runtime { get; }
 
     public Lighting Lighting { get; } = new();
+
+    /// <summary>
+    /// How finely things are drawn, settled before the first draw (headless: <see cref="GraphicsQuality.High"/>);
+    /// never <see cref="GraphicsQuality.Auto"/>. Models read it for their bevels when they build their meshes.
+    /// </summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+
+    /// <summary>Raised in the window just before each draw of the scene (never headless): the last moment to build what is drawn.</summary>
+    public event Action? Drawing;
+
+    public int StaticCount => _statics.Count;
+    public StaticMesh GetStatic(int index) => _statics[index];
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> as it lies, until removed or until <paramref name="owner"/> unloads; then its
+    /// copy on the GPU is freed, so the mesh must be the static's own, drawn by nothing else.
+    /// </summary>
+    public StaticMesh AddStatic(Scene owner, MeshData mesh, Material material, bool castsShadows)
+    {
+        var item = new StaticMesh(owner, mesh, material, castsShadows);
+        _statics.Add(item);
+        return item;
+    }
+
+    public void RemoveStatic(StaticMesh item)
+    {
+        if (_statics.Remove(item)) _released.Add(item.Mesh);
+    }
+
+    /// <summary>Lets the scene's builders run (<see cref="Drawing"/>) after dropping the statics of unloaded scenes.</summary>
+    internal void RaiseDrawing()
+    {
+        for (var i = _statics.Count - 1; i >= 0; i--)
+        {
+            if (!_statics[i].Owner.IsUnloaded) continue;
+            _released.Add(_statics[i].Mesh);
+            _statics.RemoveAt(i);
+        }
+        Drawing?.Invoke();
+    }
+
+    /// <summary>Meshes of statics removed since the last call, whose GPU copies the window frees.</summary>
+    internal List<MeshData> ReleasedMeshes => _released;
 
     /// <summary>
     /// The camera the scene is drawn from: the first shown camera tagged "MainCamera", else the first shown

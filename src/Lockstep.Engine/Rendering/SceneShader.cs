@@ -19,15 +19,18 @@ internal sealed class SceneShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _shadowTexelWorld;
     private readonly int _shadowsOn;
+    private readonly int _shadowKernel;
     private readonly int _skyTop;
     private readonly int _skyBottom;
     private readonly int _resolution;
     private readonly int _fogParams;
     private readonly int _voidParams;
 
-    public SceneShader(string vertexSource, string fragmentSource, bool instanced, bool outline)
+    // low: the fragment shader's cheaper variant for software renderers.
+    public SceneShader(string vertexSource, string fragmentSource, bool instanced, bool outline, bool low = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(WithDefines(vertexSource, instanced, outline), fragmentSource);
+        var vertex = WithDefines(vertexSource, instanced, outline);
+        Shader = Raylib.LoadShaderFromMemory(low ? AfterVersion(vertex, "#define LOW\n") : vertex, low ? AfterVersion(fragmentSource, "#define LOW\n") : fragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("A scene shader failed to compile; see the log above.");
         IsInstanced = instanced;
         unsafe
@@ -53,6 +56,7 @@ internal sealed class SceneShader : IDisposable
         _resolution = Uniform("resolution");
         _fogParams = Uniform("fogParams");
         _voidParams = Uniform("voidParams");
+        _shadowKernel = Uniform("shadowKernel");
     }
 
     public Shader Shader;
@@ -72,8 +76,12 @@ internal sealed class SceneShader : IDisposable
         if (_outlineWidth >= 0) Raylib.SetShaderValue(Shader, _outlineWidth, outlineWidth, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sun, sky, fog and shadow map for the lit pass (directions and positions already in GPU space).</summary>
-    public void SetLighting(Lighting lighting, Vector3 sunDirection, Vector3 viewPosition, in Matrix4x4 lightViewProj, float shadowTexelWorld, bool shadowsOn, Vector2 resolution)
+    /// <summary>
+    /// Sun, sky, fog and shadow map for the lit pass (directions and positions already in GPU space);
+    /// <paramref name="shadowTaps"/> is a square number of taps per shadow lookup (4 or 16).
+    /// </summary>
+    public void SetLighting(Lighting lighting, Vector3 sunDirection, Vector3 viewPosition, in Matrix4x4 lightViewProj, float shadowTexelWorld, bool shadowsOn, Vector2 resolution,
+        int shadowTaps = 16)
     {
         if (_lightViewProj < 0) return;
         Raylib.SetShaderValueMatrix(Shader, _lightViewProj, GpuSpace.ToRaylib(lightViewProj));
@@ -84,6 +92,7 @@ internal sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _shadowTexelWorld, shadowTexelWorld, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowsOn, shadowsOn ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _shadowKernel, Math.Max(1, (int)MathF.Round(MathF.Sqrt(shadowTaps))), ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _skyTop, Srgb(lighting.SkyTop), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _skyBottom, Srgb(lighting.SkyBottom), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _resolution, resolution, ShaderUniformDataType.Vec2);
@@ -110,9 +119,11 @@ internal sealed class SceneShader : IDisposable
         return new Vector3(MathF.Pow(s.X, 2.2f), MathF.Pow(s.Y, 2.2f), MathF.Pow(s.Z, 2.2f));
     }
 
-    private static string WithDefines(string source, bool instanced, bool outline)
+    private static string WithDefines(string source, bool instanced, bool outline) =>
+        AfterVersion(source, (instanced ? "#define INSTANCED\n" : "") + (outline ? "#define OUTLINE\n" : ""));
+
+    private static string AfterVersion(string source, string defines)
     {
-        var defines = (instanced ? "#define INSTANCED\n" : "") + (outline ? "#define OUTLINE\n" : "");
         var end = source.IndexOf('\n') + 1;
         return source[..end] + defines + source[end..];
     }

@@ -9,7 +9,7 @@ namespace Lockstep.Engine.Rendering;
 /// </summary>
 internal sealed unsafe class SceneShaders : IDisposable
 {
-    private readonly GpuMaterial[] _materials = new GpuMaterial[6];
+    private readonly GpuMaterial[] _materials = new GpuMaterial[8];
 
     public SceneShaders(string folder)
     {
@@ -22,6 +22,8 @@ internal sealed unsafe class SceneShaders : IDisposable
         DepthSingle = new SceneShader(vertex, flat, instanced: false, outline: false);
         Outline = new SceneShader(vertex, flat, instanced: true, outline: true);
         OutlineSingle = new SceneShader(vertex, flat, instanced: false, outline: true);
+        LitLow = new SceneShader(vertex, lit, instanced: true, outline: false, low: true);
+        LitLowSingle = new SceneShader(vertex, lit, instanced: false, outline: false, low: true);
         var all = All;
         for (var i = 0; i < all.Length; i++)
         {
@@ -37,7 +39,11 @@ internal sealed unsafe class SceneShaders : IDisposable
     public SceneShader Outline { get; }
     public SceneShader OutlineSingle { get; }
 
-    private SceneShader[] All => [Lit, LitSingle, Depth, DepthSingle, Outline, OutlineSingle];
+    /// <summary>The lit pass' cheaper variants for low quality.</summary>
+    public SceneShader LitLow { get; }
+    public SceneShader LitLowSingle { get; }
+
+    private SceneShader[] All => [Lit, LitSingle, Depth, DepthSingle, Outline, OutlineSingle, LitLow, LitLowSingle];
 
     /// <summary>The raylib material that draws with <paramref name="shader"/>; its colour is set before each draw.</summary>
     public ref GpuMaterial MaterialOf(SceneShader shader)
@@ -47,7 +53,9 @@ internal sealed unsafe class SceneShaders : IDisposable
         if (shader == Depth) return ref _materials[2];
         if (shader == DepthSingle) return ref _materials[3];
         if (shader == Outline) return ref _materials[4];
-        return ref _materials[5];
+        if (shader == OutlineSingle) return ref _materials[5];
+        if (shader == LitLow) return ref _materials[6];
+        return ref _materials[7];
     }
 
     /// <summary>Binds the shadow map to texture slot 1 of the lit materials (raylib binds material map 1 there).</summary>
@@ -55,6 +63,8 @@ internal sealed unsafe class SceneShaders : IDisposable
     {
         _materials[0].Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
         _materials[1].Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
+        _materials[6].Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
+        _materials[7].Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
     }
 
     public void Dispose()

@@ -16,17 +16,17 @@ public static class RailModel
     public const float Gauge = 0.9f;
     public const float Depth = 0.2f;
 
-    private static readonly MeshData s_piece = BuildPiece();
+    private static readonly MeshData s_piece = BuildPiece(2).WithPlainer(BuildPiece(1));
 
     public static void Build(GameObject root) => ModelPart.Piece(root, "rails", s_piece, ModelPalette.Painted, outline: true);
 
-    private static MeshData BuildPiece()
+    private static MeshData BuildPiece(int bevelSegments)
     {
         var b = new MeshBuilder { Colour = ModelPalette.Sleeper.Colour };
-        for (var i = -2; i <= 2; i++) b.RoundedBox(new Vector3(i * 0.4f, -0.15f, 0f), new Vector3(0.24f, 0.1f, 1.3f), 0.03f, 2);
+        for (var i = -2; i <= 2; i++) b.RoundedBox(new Vector3(i * 0.4f, -0.15f, 0f), new Vector3(0.24f, 0.1f, 1.3f), 0.03f, bevelSegments);
         b.Colour = ModelPalette.Steel.Colour;
-        b.RoundedBox(new Vector3(0f, -0.05f, -Gauge / 2f), new Vector3(Length, 0.1f, 0.09f), 0.02f, 2);
-        b.RoundedBox(new Vector3(0f, -0.05f, Gauge / 2f), new Vector3(Length, 0.1f, 0.09f), 0.02f, 2);
+        b.RoundedBox(new Vector3(0f, -0.05f, -Gauge / 2f), new Vector3(Length, 0.1f, 0.09f), 0.02f, bevelSegments);
+        b.RoundedBox(new Vector3(0f, -0.05f, Gauge / 2f), new Vector3(Length, 0.1f, 0.09f), 0.02f, bevelSegments);
         return b.Build("railPiece");
     }
 }

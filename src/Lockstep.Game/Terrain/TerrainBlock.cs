@@ -28,11 +28,14 @@ public sealed class TerrainBlock : Component
         collider.Center = new Vector3(0f, -safe.Y / 2f, 0f);
         // Characters walking along a wall slide past it instead of being held back by their rub.
         if (kind == TerrainKind.Wall) collider.Friction = 0f;
+        // A still block at the scene's root is drawn by the level's merged terrain look; its parts stay, bare.
+        var drawn = !TerrainLook.CanJoin(GameObject);
         switch (kind)
         {
-            case TerrainKind.Ground: FloorTileModel.Build(GameObject, safe); break;
-            case TerrainKind.Wall: WallModel.Build(GameObject, safe); break;
-            default: LedgeModel.Build(GameObject, safe); break;
+            case TerrainKind.Ground: FloorTileModel.Build(GameObject, safe, drawn: drawn); break;
+            case TerrainKind.Wall: WallModel.Build(GameObject, safe, drawn); break;
+            default: LedgeModel.Build(GameObject, safe, drawn); break;
         }
+        if (!drawn) TerrainLook.Of(GameObject.Scene).Add(this);
     }
 }

@@ -14,5 +14,10 @@ public sealed class VoidEdge : Component
     [LevelField("Length of the border in units, along local X.", Min = 1, Max = 200)]
     public int length = 8;
 
-    protected override void Start() => VoidEdgeModel.Build(GameObject, length);
+    protected override void Start()
+    {
+        var drawn = !TerrainLook.CanJoin(GameObject);
+        VoidEdgeModel.Build(GameObject, length, drawn);
+        if (!drawn) TerrainLook.Of(GameObject.Scene).Add(this);
+    }
 }

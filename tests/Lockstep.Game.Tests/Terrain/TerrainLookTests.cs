@@ -25,27 +25,43 @@ public sealed class TerrainLookTests : IDisposable
     public void A_terrain_block_looks_as_large_as_its_collider_from_its_top_down(string prefab, float x, float y, float z, int pieces)
     {
         var size = new Vector3(x, y, z);
-        var block = Block(prefab, size, new Vector3(3f, 1f, -2f));
+        var top = new Vector3(3f, 1f, -2f);
+        var block = Block(prefab, size, top);
+        // The same block under a parent draws itself, piece by piece.
+        var carried = Block(prefab, size, Vector3.Zero, _world.Create("carrier").Transform);
         _world.Frames(1);
 
         var collider = block.GetComponent<BoxCollider>()!;
         Assert.Equal(size, collider.Size);
         Assert.Equal(new Vector3(0f, -y / 2f, 0f), collider.Center);
-        var renderers = Renderers(block);
+        Assert.Equal(prefab == "wall" ? GameLayers.Wall : GameLayers.Default, block.Layer);
+
+        var renderers = Renderers(carried);
         Assert.Equal(pieces, renderers.Count);
         Assert.All(renderers, r => Assert.InRange(r.Mesh!.VertexCount, 1, MeshData.MaxVertices));
-        var (min, max) = ModelWorld.Bounds(block);
+        var (min, max) = ModelWorld.Bounds(carried);
         AssertNear(new Vector3(-x / 2f, -y, -z / 2f), min);
         AssertNear(new Vector3(x / 2f, 0f, z / 2f), max);
-        Assert.Equal(prefab == "wall" ? GameLayers.Wall : GameLayers.Default, block.Layer);
+
+        // A block at the scene's root keeps its bare parts and is drawn by the level's merged look, as large.
+        Assert.Empty(Renderers(block));
+        Assert.Equal(pieces, block.Transform.ChildCount);
+        var look = TerrainLook.Of(_world.Scene);
+        look.Refresh();
+        Assert.All(Enumerable.Range(0, look.MeshCount), i => Assert.InRange(look.GetMesh(i).VertexCount, 1, MeshData.MaxVertices));
+        var (mergedMin, mergedMax) = MergedBounds(look);
+        AssertNear(top + new Vector3(-x / 2f, -y, -z / 2f), mergedMin);
+        AssertNear(top + new Vector3(x / 2f, 0f, z / 2f), mergedMax);
     }
 
     [Fact]
     public void Blocks_of_one_kind_and_size_share_their_meshes()
     {
-        var first = Block("ground", new Vector3(14f, 0.5f, 6f), Vector3.Zero);
-        var second = Block("ground", new Vector3(14f, 0.5f, 6f), new Vector3(0f, 0f, 8f));
-        var other = Block("ground", new Vector3(14f, 0.5f, 3f), new Vector3(0f, 0f, 16f));
+        // Blocks that draw themselves: those under a parent.
+        var carrier = _world.Create("carrier").Transform;
+        var first = Block("ground", new Vector3(14f, 0.5f, 6f), Vector3.Zero, carrier);
+        var second = Block("ground", new Vector3(14f, 0.5f, 6f), new Vector3(0f, 0f, 8f), carrier);
+        var other = Block("ground", new Vector3(14f, 0.5f, 3f), new Vector3(0f, 0f, 16f), carrier);
         _world.Frames(1);
 
         var meshes = Renderers(first).Select(r => r.Mesh).ToArray();
@@ -61,12 +77,24 @@ public sealed class TerrainLookTests : IDisposable
         var root = _prefabs.Find(prefab)!.Build(_world.Scene, prefab);
         _world.Frames(1);
 
-        Assert.NotEmpty(Renderers(root));
         var colliders = new List<BoxCollider>();
         root.GetComponentsInChildren(colliders, includeHidden: true);
         Assert.Empty(colliders);
-        // Both lie at or below the floor's top, which their origin marks.
-        Assert.True(ModelWorld.Bounds(root).max.Y <= 0.01f);
+        // Both lie at or below the floor's top, which their origin marks (the edge in the level's merged look).
+        var look = TerrainLook.Of(_world.Scene);
+        look.Refresh();
+        if (prefab == "voidEdge")
+        {
+            Assert.Empty(Renderers(root));
+            Assert.True(look.MeshCount > 0);
+            Assert.True(MergedBounds(look).max.Y <= 0.01f);
+        }
+        else
+        {
+            Assert.NotEmpty(Renderers(root));
+            Assert.Equal(0, look.MeshCount);
+            Assert.True(ModelWorld.Bounds(root).max.Y <= 0.01f);
+        }
         Assert.Empty(_world.Errors());
     }
 
@@ -98,14 +126,21 @@ public sealed class TerrainLookTests : IDisposable
     [InlineData("ground", -4f, 0.5f, 0f)]
     public void A_block_of_nil_or_negative_size_is_drawn_thin_without_an_error(string prefab, float x, float y, float z)
     {
-        var block = Block(prefab, new Vector3(x, y, z), Vector3.Zero);
+        var carried = Block(prefab, new Vector3(x, y, z), Vector3.Zero, _world.Create("carrier").Transform);
+        Block(prefab, new Vector3(x, y, z), Vector3.Zero);
         _world.Frames(1);
+        var look = TerrainLook.Of(_world.Scene);
+        look.Refresh();
 
         Assert.Empty(_world.Errors());
-        var renderers = Renderers(block);
+        var renderers = Renderers(carried);
         Assert.NotEmpty(renderers);
-        var (min, max) = ModelWorld.Bounds(block);
+        var (min, max) = ModelWorld.Bounds(carried);
         Assert.True(max.X > min.X && max.Y > min.Y && max.Z > min.Z, $"{prefab} bounds {min}..{max}");
+        // Merged into the level's look, the same block is as thin and as whole.
+        var (mergedMin, mergedMax) = MergedBounds(look);
+        AssertNear(min, mergedMin);
+        AssertNear(max, mergedMax);
     }
 
     [Theory]
@@ -124,16 +159,21 @@ public sealed class TerrainLookTests : IDisposable
     [Fact]
     public void The_longest_wall_still_fits_one_mesh()
     {
-        var block = Block("wall", new Vector3(WallModel.MaxLength, 2f, 0.5f), Vector3.Zero);
+        var block = Block("wall", new Vector3(WallModel.MaxLength, 2f, 0.5f), Vector3.Zero, _world.Create("carrier").Transform);
+        Block("wall", new Vector3(WallModel.MaxLength, 2f, 0.5f), new Vector3(0f, 0f, 3f));
         _world.Frames(1);
+        var look = TerrainLook.Of(_world.Scene);
+        look.Refresh();
 
         Assert.Empty(_world.Errors());
         Assert.InRange(Assert.Single(Renderers(block)).Mesh!.VertexCount, MeshData.MaxVertices - 1000, MeshData.MaxVertices);
+        Assert.All(Enumerable.Range(0, look.MeshCount), i => Assert.InRange(look.GetMesh(i).VertexCount, 1, MeshData.MaxVertices));
     }
 
-    private GameObject Block(string prefab, Vector3 size, Vector3 top)
+    private GameObject Block(string prefab, Vector3 size, Vector3 top, Transform? parent = null)
     {
         var block = _prefabs.Find(prefab)!.Build(_world.Scene, prefab);
+        if (parent is not null) block.Transform.SetParent(parent);
         block.Transform.Position = top;
         block.GetComponent<TerrainBlock>()!.size = size;
         return block;
@@ -144,6 +184,19 @@ public sealed class TerrainLookTests : IDisposable
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers, includeHidden: true);
         return renderers;
+    }
+
+    /// <summary>The box round every vertex of the merged look's meshes (which lie in world space).</summary>
+    private static (Vector3 min, Vector3 max) MergedBounds(TerrainLook look)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < look.MeshCount; i++)
+        {
+            min = Vector3.Min(min, look.GetMesh(i).BoundsMin);
+            max = Vector3.Max(max, look.GetMesh(i).BoundsMax);
+        }
+        return (min, max);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) => Expect.Near(expected, actual, 0.06f);

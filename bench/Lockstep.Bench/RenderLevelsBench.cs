@@ -1,0 +1,260 @@
+using System.Diagnostics;
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Diagnostics;
+using Lockstep.Engine.Hosting;
+using Lockstep.Engine.Rendering;
+using Lockstep.Engine.Storage;
+using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat;
+using Lockstep.Game.Scenes;
+using Raylib_cs;
+
+namespace Lockstep.Bench;
+
+/// <summary>
+/// Each shipped level drawn in a real 1280×720 window as the game draws it (its step, the scene, then the UI), its
+/// start camera unmoved, at high and then at low quality: triangles per pass, draw calls and milliseconds per
+/// frame against the level's budget, beside a bare Raylib-cs loop that draws only the level's lit floor (one slab,
+/// same shaders, shadow map and taps) in the same window. Needs a window: run under xvfb-run.
+/// </summary>
+public static unsafe class RenderLevelsBench
+{
+    private const int LevelsMeasured = 8;
+    private const int WarmUpFrames = 30;
+    private const int FramesPerRound = 60;
+    private const int Rounds = 2;
+
+    /// <summary>
+    /// Each level's budget: triangles in the busier of the shadow and scene passes, at high and at low quality.
+    /// A level over its budget says so beside its figures; drawing time has its own aim per quality
+    /// (<see cref="FrameBudgetMs"/>).
+    /// </summary>
+    private static readonly (int High, int Low)[] s_triangleBudgets =
+    [
+        (0, 0),
+        (95_000, 60_000), (135_000, 92_000), (130_000, 88_000), (110_000, 75_000),
+        (110_000, 73_000), (95_000, 60_000), (110_000, 75_000), (110_000, 77_000),
+    ];
+
+    /// <summary>High quality holds 60 frames a second on a graphics card; low holds 30 on a software renderer.</summary>
+    private static double FrameBudgetMs(GraphicsQuality quality) => quality == GraphicsQuality.Low ? 1000.0 / 30 : 1000.0 / 60;
+
+    public static void Run()
+    {
+        foreach (var quality in new[] { GraphicsQuality.High, GraphicsQuality.Low }) RunAt(quality);
+    }
+
+    private static void RunAt(GraphicsQuality quality)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(QualityProfile.Of(quality).Multisampling ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(1280, 720, "Lockstep render-levels bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("render-levels: no window (run under xvfb-run -a)");
+            return;
+        }
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            var profile = QualityProfile.Of(quality);
+            var name = GraphicsQualitySetting.Name(quality);
+            Console.WriteLine($"render-levels: quality {name}: {profile.ShadowMapSize}² shadow map, {profile.ShadowTaps} taps, "
+                + $"{(profile.Multisampling ? "4x MSAA" : "no MSAA")}, bevels in {profile.BevelSegments} step(s); 1280×720; renderer '{GraphicsDriver.Renderer()}'; "
+                + $"load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+            Console.WriteLine($"render-levels: {"level",5} {"shadow tris",11} {"scene tris",10} {"outline tris",12} {"budget",8} {"draws",5} {"ms/frame",8} {"cpu ms",7} {"fps",4} {"aim ms",6} {"floor ms",8}");
+            var files = LevelFiles.Shipped();
+            for (var level = 1; level <= LevelsMeasured; level++)
+            {
+                if (files.Exists(level)) Measure(level, quality);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Measure(int level, GraphicsQuality quality)
+    {
+        var store = new MemoryStore();
+        // No instruction panel over the level: it is the level's drawing that is measured.
+        store.SetInt(SaveKeys.FirstTimeInGame, 1);
+        store.SetInt(SaveKeys.FirstTimeLevel(BuildTable.SceneOfLevel(level)), 1);
+        store.SetInt(SaveKeys.FirstTimeAbility(BuildTable.SceneOfLevel(level)), 1);
+        using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = new Log { WritesToStandardError = false }, IsHeadless = false });
+        runtime.Application.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.Graphics.Quality = quality;
+        BuildTable.Register(runtime, LevelLoader.Game());
+        runtime.Scenes.LoadNow(BuildTable.SceneOfLevel(level));
+        using var renderer = new RenderSystem(runtime);
+        for (var i = 0; i < WarmUpFrames; i++) Frame(runtime, renderer);
+        using var floor = new BareFloor(runtime, quality);
+        double ours = 0, bare = 0, cpu = 0;
+        for (var round = 0; round < Rounds; round++)
+        {
+            // The two sides alternate, because this machine's speed drifts.
+            var (wall, processor) = Time(() => Frame(runtime, renderer));
+            ours += wall;
+            cpu += processor;
+            bare += Time(floor.DrawFrame).Wall;
+        }
+        ours /= Rounds;
+        bare /= Rounds;
+        cpu /= Rounds;
+        var budget = quality == GraphicsQuality.Low ? s_triangleBudgets[level].Low : s_triangleBudgets[level].High;
+        var busiest = Math.Max(renderer.ShadowTriangles, renderer.SceneTriangles);
+        var verdict = busiest > budget ? " OVER the triangle budget" : "";
+        verdict += ours > FrameBudgetMs(quality) ? " (slower than the aim)" : "";
+        Console.WriteLine($"render-levels: {level,5} {renderer.ShadowTriangles,11:N0} {renderer.SceneTriangles,10:N0} {renderer.OutlineTriangles,12:N0} {budget,8:N0} {renderer.DrawCalls,5} "
+            + $"{ours,8:F2} {cpu,7:F2} {1000 / ours,4:F0} {FrameBudgetMs(quality),6:F1} {bare,8:F2}{verdict}");
+        Console.WriteLine($"render-levels:       heaviest meshes: {Heaviest(runtime.Graphics)}");
+        runtime.Ui.ReleaseGraphics();
+    }
+
+    /// <summary>The meshes whose copies hold the most triangles, before culling: where a level's triangles come from.</summary>
+    private static string Heaviest(RenderWorld world)
+    {
+        var byName = new Dictionary<string, (long Triangles, int Copies)>();
+        for (var i = 0; i < world.RendererCount; i++)
+        {
+            var renderer = world.GetRenderer(i);
+            if (renderer.Mesh is not { } mesh || !renderer.Enabled) continue;
+            byName.TryGetValue(mesh.Name, out var sum);
+            byName[mesh.Name] = (sum.Triangles + mesh.TriangleCount, sum.Copies + 1);
+        }
+        for (var i = 0; i < world.StaticCount; i++)
+        {
+            var mesh = world.GetStatic(i).Mesh;
+            byName.TryGetValue("terrain", out var sum);
+            byName["terrain"] = (sum.Triangles + mesh.TriangleCount, sum.Copies + 1);
+        }
+        return string.Join(", ", byName.OrderByDescending(p => p.Value.Triangles).Take(6).Select(p => $"{p.Key} {p.Value.Triangles:N0} ({p.Value.Copies}×)"));
+    }
+
+    /// <summary>One frame of the game as the window runs it: the game's step, the scene, the UI.</summary>
+    private static void Frame(GameRuntime runtime, RenderSystem renderer)
+    {
+        runtime.Step();
+        Raylib.BeginDrawing();
+        renderer.Render();
+        runtime.Ui.Draw();
+        Raylib.EndDrawing();
+    }
+
+    /// <returns>Wall-clock and processor milliseconds per frame (the processor time counts every thread of the process, the software renderer's too).</returns>
+    private static (double Wall, double Processor) Time(Action frame)
+    {
+        using var process = Process.GetCurrentProcess();
+        var processor = process.TotalProcessorTime;
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < FramesPerRound; i++) frame();
+        var wall = watch.Elapsed.TotalMilliseconds / FramesPerRound;
+        process.Refresh();
+        return (wall, (process.TotalProcessorTime - processor).TotalMilliseconds / FramesPerRound);
+    }
+
+    /// <summary>
+    /// What no level can draw for less: its floor as one slab under the level's camera, with a shadow pass and a
+    /// lit pass through the game's own shaders and a shadow map of the game's size.
+    /// </summary>
+    private sealed class BareFloor : IDisposable
+    {
+        private readonly SceneShaders _shaders = new(Path.Combine(AppContext.BaseDirectory, "content", "shaders"));
+        private readonly ShadowMap _shadow;
+        private readonly Mesh _mesh;
+        private readonly Matrix4x4 _transform = Matrix4x4.Identity;
+        private readonly Matrix4x4 _viewProj;
+        private readonly Vector3 _eye;
+        private readonly Lighting _lighting;
+
+        private readonly int _shadowTaps;
+
+        public BareFloor(GameRuntime runtime, GraphicsQuality quality)
+        {
+            var world = runtime.Graphics;
+            _lighting = world.Lighting;
+            var profile = QualityProfile.Of(quality);
+            _shadowTaps = profile.ShadowTaps;
+            _shadow = new ShadowMap(profile.ShadowMapSize);
+            _shaders.SetShadowMap(_shadow.DepthTexture);
+            var (min, max) = FloorExtent(world);
+            var slab = new MeshBuilder().Box(new Vector3((min.X + max.X) / 2f, -0.25f, (min.Z + max.Z) / 2f), new Vector3(max.X - min.X, 0.5f, max.Z - min.Z)).Build("bareFloor");
+            _mesh = Upload(slab);
+            _shadow.Fit(new Vector3((min.X + max.X) / 2f, 0f, (min.Z + max.Z) / 2f), (max - min).Length() / 2f, _lighting.SunDirection);
+            var camera = world.MainCamera!;
+            _eye = GpuSpace.ToGpu(camera.Transform.Position);
+            _viewProj = GpuSpace.View(camera.Transform.Position, camera.Transform.Rotation) * GpuSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+        }
+
+        public void DrawFrame()
+        {
+            Raylib.BeginDrawing();
+            _shadow.Begin();
+            _shaders.DepthSingle.SetPass(_shadow.ViewProj, 0f);
+            Raylib.DrawMesh(_mesh, _shaders.MaterialOf(_shaders.DepthSingle), _transform);
+            _shadow.End();
+            Raylib.ClearBackground(Color.SkyBlue);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            var lit = _shaders.LitSingle;
+            lit.SetPass(_viewProj, 0f);
+            lit.SetLighting(_lighting, Vector3.Normalize(GpuSpace.ToGpu(_lighting.SunDirection)), _eye, _shadow.ViewProj, _shadow.TexelWorld, true, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), _shadowTaps);
+            ref var material = ref _shaders.MaterialOf(lit);
+            material.Maps[0].Color = new Color(243, 233, 210, 255);
+            lit.SetSurface(0f, 0.05f, 0f);
+            Raylib.DrawMesh(_mesh, material, _transform);
+            Rlgl.DisableDepthTest();
+            Raylib.EndDrawing();
+        }
+
+        /// <summary>The box on the ground plane around every shown mesh that lies near floor height.</summary>
+        private static (Vector3 Min, Vector3 Max) FloorExtent(RenderWorld world)
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var i = 0; i < world.RendererCount; i++)
+            {
+                var renderer = world.GetRenderer(i);
+                if (renderer.Mesh is not { } mesh || renderer.CastsShadows) continue;
+                var model = renderer.Transform.LocalToWorld;
+                var a = Vector3.Transform(mesh.BoundsMin, model);
+                var b = Vector3.Transform(mesh.BoundsMax, model);
+                if (MathF.Max(a.Y, b.Y) < -0.2f || MathF.Min(a.Y, b.Y) > 0.2f) continue;
+                min = Vector3.Min(min, Vector3.Min(a, b));
+                max = Vector3.Max(max, Vector3.Max(a, b));
+            }
+            return min.X > max.X ? (new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, 5f)) : (min, max);
+        }
+
+        private static Mesh Upload(MeshData data)
+        {
+            var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+            mesh.Vertices = (float*)Raylib.MemAlloc((uint)(data.Positions.Length * sizeof(float)));
+            mesh.Normals = (float*)Raylib.MemAlloc((uint)(data.Normals.Length * sizeof(float)));
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Length * sizeof(ushort)));
+            for (var i = 0; i < data.Positions.Length; i++)
+            {
+                var mirror = i % 3 == 2 ? -1f : 1f;
+                mesh.Vertices[i] = data.Positions[i] * mirror;
+                mesh.Normals[i] = data.Normals[i] * mirror;
+            }
+            for (var i = 0; i < data.Indices.Length; i += 3)
+            {
+                mesh.Indices[i] = data.Indices[i];
+                mesh.Indices[i + 1] = data.Indices[i + 2];
+                mesh.Indices[i + 2] = data.Indices[i + 1];
+            }
+            Raylib.UploadMesh(ref mesh, false);
+            return mesh;
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadMesh(_mesh);
+            _shadow.Dispose();
+            _shaders.Dispose();
+        }
+    }
+}
