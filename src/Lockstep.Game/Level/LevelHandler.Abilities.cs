@@ -89,6 +89,22 @@ public sealed partial class LevelHandler
         _runningCharacter = -1;
     }
 
+    private bool _isChooserShown;
+    private long _chooserClosedFrame = -1;
+
+    /// <summary>
+    /// The ability chooser shows, or closed during this frame: the characters' device keys and the pause leave
+    /// its keys (Q, E, Escape) to it, so the press that closes it does nothing else.
+    /// </summary>
+    public bool IsChoosingAbility => _isChooserShown || _chooserClosedFrame == Time.FrameCount;
+
+    /// <summary>The chooser reports that it shows (true) or closed (false).</summary>
+    public void SetChooserShown(bool isShown)
+    {
+        if (_isChooserShown && !isShown) _chooserClosedFrame = Time.FrameCount;
+        _isChooserShown = isShown;
+    }
+
     private IAbilityCountdown? Countdown => _timer?.GetComponent<IAbilityCountdown>();
 
     private void SetOwned(int number, bool isOwned)
