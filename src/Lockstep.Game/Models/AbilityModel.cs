@@ -43,7 +43,8 @@ public static class AbilityModel
             1 => (s_bolt, Bolt),
             _ => (s_pickUpArrows, Turn),
         };
-        ModelPart.Piece(parent, "figure", mesh, material, outline: true);
+        // Large enough to read from the level camera's height.
+        ModelPart.Piece(parent, "figure", mesh, material, outline: true).GameObject.Transform.LocalScale = new Vector3(1.8f);
     }
 
     /// <summary>Six crystals of unequal height leaning out round a character's feet.</summary>
@@ -53,10 +54,10 @@ public static class AbilityModel
         for (var i = 0; i < 6; i++)
         {
             var angle = i * MathF.Tau / 6f + 0.3f;
-            var height = 0.55f + 0.25f * ((i * 7) % 3);
-            var at = new Vector3(MathF.Sin(angle) * 0.42f, 0f, MathF.Cos(angle) * 0.42f);
+            var height = 0.75f + 0.3f * ((i * 7) % 3);
+            var at = new Vector3(MathF.Sin(angle) * 0.45f, 0f, MathF.Cos(angle) * 0.45f);
             builder.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(MathF.Cos(angle), 0f, -MathF.Sin(angle))), 0.25f);
-            builder.Cone(at + Vector3.UnitY * (height / 2f), 0.12f, height);
+            builder.Cone(at + Vector3.UnitY * (height / 2f), 0.17f, height);
         }
         return builder.Build("iceRing");
     }
