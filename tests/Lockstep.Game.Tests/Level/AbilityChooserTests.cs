@@ -100,3 +100,82 @@ public sealed class AbilityChooserTests : IDisposable
         Assert.Equal(1, clicks);
     }
 }
+
+public sealed class AbilityWheelTests : IDisposable
+{
+    private readonly LevelFixture _game;
+
+    public AbilityWheelTests()
+    {
+        var rig = new LevelRig().Add(new LevelHandlerRigPart()).Add(new CountdownRigPart()).Add(new AbilityChooserRigPart());
+        _game = new LevelFixture(rig, PrefabRegistry.Game());
+        var settings = """{ "prefab": "levelSettings", "name": "settings", "fields": { "hasFreezeAbility": true, "hasReverseAbility": true } }""";
+        _game.Write(1, LevelFixture.Level(settings));
+        _game.Load(1);
+        _game.Runtime.Step();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private string Path(string name) => $"{AbilityChooserRigPart.ObjectName}/{name}";
+
+    private System.Numerics.Vector2 ButtonCentre =>
+        _game.Find(Path(AbilityChooserRigPart.ButtonName)).GetComponent<Engine.Ui.RectTransform>()!.Resolve(new Engine.Ui.UiRect(0f, 0f, 1920f, 1080f)).Center;
+
+    private bool Shows(string name) => _game.Find(Path(name)).ActiveSelf;
+
+    private void Pointer(float dx, bool isDown)
+    {
+        _game.Runtime.Input.Script.SetPointer(ButtonCentre + new System.Numerics.Vector2(dx, 0f), isDown);
+        _game.Runtime.Step();
+    }
+
+    [Theory]
+    // sideways pointer offsets from the press, one a frame, then the release there; the chooser's title, or null when none opens
+    [InlineData(new float[0], "Freeze")]
+    [InlineData(new[] { 19f }, "Freeze")]
+    [InlineData(new[] { 21f }, null)]
+    [InlineData(new[] { 21f, 42f }, "Reverse")]
+    [InlineData(new[] { 21f, 30f }, null)]
+    [InlineData(new[] { 100f }, null)]
+    [InlineData(new[] { -21f }, "Reverse")]
+    [InlineData(new[] { 21f, 42f, 63f }, "Freeze")]
+    [InlineData(new[] { 21f, 42f, 63f, 84f, 105f, 126f, 147f, 168f }, "Reverse")]
+    public void A_drag_on_the_ability_button_steps_the_lit_slot_every_20_pixels_and_the_release_picks_it(float[] offsets, string? opened)
+    {
+        // Pointer travel before the press steps nothing.
+        Pointer(-300f, false);
+        Pointer(0f, false);
+        Pointer(0f, true);
+        Assert.True(Shows(AbilityChooserRigPart.WheelName));
+        Assert.Equal([true, false, false], Lit());
+        foreach (var dx in offsets) Pointer(dx, true);
+        var lit = Lit();
+        Assert.Single(lit, true);
+        Pointer(offsets.Length > 0 ? offsets[^1] : 0f, false);
+
+        Assert.False(Shows(AbilityChooserRigPart.WheelName));
+        Assert.Equal(opened is not null, Shows($"{AbilityChooserRigPart.MenuName}"));
+        if (opened is not null)
+        {
+            Assert.Equal(opened, _game.Find(Path($"{AbilityChooserRigPart.MenuName}/title")).GetComponent<Engine.Ui.Label>()!.Text);
+            Assert.True(lit[opened == "Freeze" ? 0 : 2]);
+        }
+    }
+
+    [Fact]
+    public void Slots_of_abilities_the_level_does_not_own_are_masked()
+    {
+        Pointer(0f, true);
+        var masks = new bool[3];
+        for (var n = 0; n < 3; n++) masks[n] = Shows($"{AbilityChooserRigPart.WheelName}/slot{n}/mask");
+        Assert.Equal([false, true, false], masks);
+    }
+
+    private bool[] Lit()
+    {
+        var lit = new bool[3];
+        for (var n = 0; n < 3; n++) lit[n] = Shows($"{AbilityChooserRigPart.WheelName}/highlight{n}");
+        return lit;
+    }
+}

@@ -18,6 +18,11 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
     public const string GirlName = "girlButton";
     public const string BoyName = "boyButton";
     public const string CancelName = "cancelButton";
+    public const string ButtonName = "abilityButton";
+    public const string WheelName = "abilityWheel";
+
+    private static readonly UiColor[] s_slotColours = [UiColor.FromHex("#BFE9F7"), UiColor.FromHex("#FFD23F"), UiColor.FromHex("#B388EB")];
+    private static readonly Vector2 s_slotSize = new(170f, 120f);
 
     public int Order => RigOrder.AbilityInterface;
 
@@ -53,6 +58,48 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
         keys.Add(ControlsTable.GiveGirl, girl);
         keys.Add(ControlsTable.GiveBoy, boy);
         keys.Add(ControlsTable.CloseChooser, cancel);
+        BuildWheel(root, chooser, handler);
+    }
+
+    /// <summary>The ability button low in the middle, and above it the wheel of three slots, hidden until it is pressed.</summary>
+    private static void BuildWheel(Engine.Core.GameObject root, AbilityChooser chooser, Level.LevelHandler? handler)
+    {
+        var button = UiParts.Add<Button>(root, ButtonName, AnchorPreset.Bottom, new Vector2(330f, 40f), new Vector2(200f, 110f));
+        button.Color = UiParts.Teal;
+        button.Text = "Ability";
+        button.KeyHint = ControlsTable.FreezeAbility.KeyCap + ControlsTable.SpeedAbility.KeyCap + ControlsTable.ReverseAbility.KeyCap;
+        var wheel = UiParts.Group(root, WheelName, AnchorPreset.Bottom, new Vector2(330f, 180f), new Vector2(3f * s_slotSize.X + 40f, s_slotSize.Y + 20f));
+        var control = button.GameObject.AddComponent<AbilitiesButton>();
+        control.abilitiesMenu = wheel;
+        var slots = new AbilitiesSlots[AbilityChooser.AbilityTitles.Length];
+        for (var n = 0; n < slots.Length; n++)
+        {
+            var x = (n - 1) * (s_slotSize.X + 10f);
+            var light = UiParts.Add<Panel>(wheel, "highlight" + n, AnchorPreset.Center, new Vector2(x, 0f), s_slotSize + new Vector2(16f, 16f));
+            light.Color = UiParts.Coral;
+            light.RaycastTarget = false;
+            var face = UiParts.Add<Panel>(wheel, "slot" + n, AnchorPreset.Center, new Vector2(x, 0f), s_slotSize);
+            face.Color = s_slotColours[n];
+            face.RaycastTarget = false;
+            var name = UiParts.Add<Label>(face.GameObject, "name", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+            name.Text = AbilityChooser.AbilityTitles[n];
+            name.Bold = true;
+            name.Align = HorizontalAlign.Center;
+            var mask = UiParts.Add<Panel>(face.GameObject, "mask", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+            mask.Color = UiColor.Ink.WithAlpha(200);
+            mask.RaycastTarget = false;
+            var slot = face.GameObject.AddComponent<AbilitiesSlots>();
+            slot.abilityNum = n;
+            slot.highlightMask = light.GameObject;
+            slot.blackMsk = mask.GameObject;
+            slot.abilitiesMenu = wheel;
+            slot.chooser = chooser;
+            slot.lh = handler;
+            slots[n] = slot;
+        }
+        control.images = slots;
+        button.Pressed.Add(control.OnPointerDown);
+        button.Released.Add(control.OnPointerUp);
     }
 
     private static WhichCharacterToApplyAbilityTo Apply(Button button, int characterNum, AbilityChooser chooser, Level.LevelHandler? handler)
