@@ -85,7 +85,7 @@ public static class ControlsTable
         [new KeyInput(Key.E)], [new PadButtonInput(PadButton.RightShoulder)], "the boy's button");
 
     public static readonly Control CloseChooser = new("close the ability chooser without using anything (does not pause)", ControlStates.Choosing,
-        [new KeyInput(Key.Escape)], [new PadButtonInput(PadButton.East)], "its cancel button");
+        [new KeyInput(Key.Escape), new MouseButtonInput(MouseButton.Right)], [new PadButtonInput(PadButton.East)], "its cancel button");
 
     public static readonly Control ColliderView = new("show the physics colliders and ray casts", ControlStates.Anywhere,
         [new KeyInput(Key.F3)], []);

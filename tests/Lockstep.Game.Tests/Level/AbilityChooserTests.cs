@@ -61,6 +61,21 @@ public sealed class AbilityChooserTests : IDisposable
     }
 
     [Fact]
+    public void A_right_click_closes_the_chooser_unused()
+    {
+        Tap(Key.Six);
+        var script = _game.Runtime.Input.Script;
+        script.Press(MouseButton.Right);
+        _game.Runtime.Step();
+        script.Release(MouseButton.Right);
+        _game.Runtime.Step();
+
+        Assert.False(ChooserShows);
+        Assert.True(Handler.OwnsAbility(LevelHandler.Reverse));
+        Assert.False(Character("girl").isReversed || Character("boy").isReversed);
+    }
+
+    [Fact]
     public void The_key_of_an_ability_the_level_does_not_own_opens_nothing()
     {
         Tap(Key.Five);
