@@ -122,6 +122,10 @@ public sealed class InputSystem
 
     public bool IsMouseButtonDown(MouseButton button) => _current.IsMouseButtonDown(button);
 
+    /// <summary>A mouse button pressed this frame, as seen by <paramref name="asker"/> (the topmost scene's only, like keys).</summary>
+    public bool WasMouseButtonPressed(MouseButton button, Component asker) =>
+        asker.GameObject.Scene == _runtime.Scenes.TopScene && _current.IsMouseButtonDown(button) && !_previous.IsMouseButtonDown(button);
+
     /// <summary>
     /// Scripts the pointer: it is <paramref name="pointer"/> at once, and the scripted devices hold it there (down or
     /// up) for the next frames, whose press and release follow from it. Only the scripted backend keeps it.

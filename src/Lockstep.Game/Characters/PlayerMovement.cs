@@ -146,7 +146,7 @@ public sealed partial class PlayerMovement : Component
         TurnToFacing(dt);
         SetPushLayer();
         Walk(dt);
-        if (isUsingSpeed && rb is not null) rb.Velocity = newForward * (boltSpeed * move);
+        RunWithSpeed();
         anim?.SetFloat(AnimatorMove, MoveParameter());
         if (isJump && Motion == MotionState.Standing && Seat == SeatState.None && !isFrozen) StartJumpOrClimb();
         UpdateFalling();
@@ -269,7 +269,7 @@ public sealed partial class PlayerMovement : Component
         var number = pickUp.abilityNumber;
         hasAbility = lh.OwnsAbility(number);
         if (hasAbility) return;
-        lh.TakeAbility(number);
+        lh.SetHasAbility(number);
         Destroy(other.Transform.Parent?.GameObject ?? other.GameObject);
         _ah?.PlayAudio(GameSounds.TakeItem);
     }

@@ -52,6 +52,7 @@ public sealed class Control
             {
                 case KeyInput key when !alt && input.WasKeyPressed(key.Key, asker):
                 case AltKeyInput altKey when alt && input.WasKeyPressed(altKey.Key, asker):
+                case MouseButtonInput mouse when input.WasMouseButtonPressed(mouse.Button, asker):
                     return true;
             }
         }

@@ -31,3 +31,6 @@ public sealed record PadDpadInput : ControlInput;
 
 /// <summary>A drag with the pointer (the mouse's left button) on the right half of the view.</summary>
 public sealed record PointerDragInput : ControlInput;
+
+/// <summary>A click of a mouse button other than the pointer's.</summary>
+public sealed record MouseButtonInput(MouseButton Button) : ControlInput;

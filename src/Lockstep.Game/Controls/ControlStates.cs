@@ -28,6 +28,10 @@ public enum ControlStates
     /// <summary>The front end's screens and panels: main menu, first run, level select, settings and their panels.</summary>
     Menu = 32,
 
+    /// <summary>A level in play while the ability chooser shows: its keys go to it alone, movement goes on. Not part
+    /// of <see cref="Anywhere"/>: there Escape closes the chooser instead of going back.</summary>
+    Choosing = 64,
+
     /// <summary>Wherever the window is open.</summary>
     Anywhere = Level | EndScreen | LastEndScreen | Gallery | Menu,
 }

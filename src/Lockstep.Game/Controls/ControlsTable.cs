@@ -69,6 +69,24 @@ public static class ControlsTable
     public static readonly Control MenuPress = new("menus and the end screen: press the control that has the focus (after a level: Next, or the thank-you card's OK)", Menus,
         [new KeyInput(Key.Enter), new KeyInput(Key.Space)], [new PadButtonInput(PadButton.South)], "click it");
 
+    public static readonly Control FreezeAbility = new("ability: freeze, then choose who gets it", ControlStates.Level,
+        [new KeyInput(Key.Four)], [], "pick it on the ability button");
+
+    public static readonly Control SpeedAbility = new("ability: speed, then choose who gets it", ControlStates.Level,
+        [new KeyInput(Key.Five)], [], "pick it on the ability button");
+
+    public static readonly Control ReverseAbility = new("ability: reverse, then choose who gets it", ControlStates.Level,
+        [new KeyInput(Key.Six)], [], "pick it on the ability button");
+
+    public static readonly Control GiveGirl = new("while the ability chooser shows: give the ability to the girl", ControlStates.Choosing,
+        [new KeyInput(Key.Q)], [new PadButtonInput(PadButton.LeftShoulder)], "the girl's button");
+
+    public static readonly Control GiveBoy = new("while the ability chooser shows: give the ability to the boy", ControlStates.Choosing,
+        [new KeyInput(Key.E)], [new PadButtonInput(PadButton.RightShoulder)], "the boy's button");
+
+    public static readonly Control CloseChooser = new("close the ability chooser without using anything (does not pause)", ControlStates.Choosing,
+        [new KeyInput(Key.Escape), new MouseButtonInput(MouseButton.Right)], [new PadButtonInput(PadButton.East)], "its cancel button");
+
     public static readonly Control ColliderView = new("show the physics colliders and ray casts", ControlStates.Anywhere,
         [new KeyInput(Key.F3)], []);
 
@@ -84,11 +102,15 @@ public static class ControlsTable
     /// <summary>Each character's leave control, by character (0 the girl, 1 the boy).</summary>
     public static readonly Control[] Leave = [GirlLeave, BoyLeave];
 
+    /// <summary>The keys that pick an ability, by ability number (0 freeze, 1 speed, 2 reverse).</summary>
+    public static readonly Control[] Abilities = [FreezeAbility, SpeedAbility, ReverseAbility];
+
     /// <summary>The whole table, in the order the key table lists it.</summary>
     public static readonly Control[] All =
     [
         Move, Jump, CameraPan, Aim, CameraHeight, NextCameraHeight,
         GirlAct, BoyAct, GirlLeave, BoyLeave, TurnLeft, TurnRight, AcceptInstruction,
+        FreezeAbility, SpeedAbility, ReverseAbility, GiveGirl, GiveBoy, CloseChooser,
         Restart, LevelSelect,
         MenuMove, MenuNext, MenuPress,
         ColliderView, FullScreen, Back,

@@ -22,6 +22,7 @@ public static class KeyNames
         KeyPairInput pair => Cap(pair.Up) + "/" + Cap(pair.Down),
         WheelInput => "Wheel",
         PointerDragInput => "Drag",
+        MouseButtonInput { Button: MouseButton.Right } => "RMB",
         _ => Name(input),
     };
 
@@ -63,6 +64,8 @@ public static class KeyNames
         KeyPairInput pair => $"{Name(pair.Up)} / {Name(pair.Down)}",
         WheelInput => "mouse wheel",
         PointerDragInput => "left-drag on the right half of the view",
+        MouseButtonInput { Button: MouseButton.Right } => "right-click",
+        MouseButtonInput mouse => mouse.Button + " click",
         PadButtonInput button => Name(button.Button),
         PadStickInput { Stick: PadStick.Left } => "left stick",
         PadStickInput => "right stick",

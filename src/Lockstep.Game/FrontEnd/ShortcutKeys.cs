@@ -15,6 +15,9 @@ public sealed class ShortcutKeys : Component
     private readonly List<Shortcut> _shortcuts = new();
     private readonly List<Control> _handled = new();
 
+    /// <summary>While this says so, the keys click nothing (another screen holds them for the moment).</summary>
+    public Func<bool>? isSuspended;
+
     /// <summary>Lets <paramref name="control"/> click <paramref name="button"/> while it is shown, and shows its key on it.</summary>
     public void Add(Control control, Button button)
     {
@@ -24,6 +27,7 @@ public sealed class ShortcutKeys : Component
 
     protected override void Update()
     {
+        if (isSuspended?.Invoke() == true) return;
         var input = Runtime.Input;
         _handled.Clear();
         for (var i = 0; i < _shortcuts.Count; i++)

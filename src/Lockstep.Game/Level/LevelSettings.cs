@@ -5,7 +5,8 @@ namespace Lockstep.Game.Level;
 
 /// <summary>
 /// What a level file sets on its level handler, which the standard rig builds and the file cannot name: the
-/// level's reference time for the stars and its train. It hands them over when the scene starts, before any gate
+/// level's reference time for the stars, its train, how long each ability lasts and which
+/// abilities the level owns from its start. It hands them over when the scene starts, before any gate
 /// can end the level.
 /// </summary>
 public sealed class LevelSettings : Component
@@ -16,10 +17,35 @@ public sealed class LevelSettings : Component
     [LevelField("The level train, started when the last gate opens.")]
     public GameObject? train;
 
+    [LevelField("How long the freeze ability lasts once applied, in seconds.", Min = 1, Max = 120)]
+    public float freezeAbilityTime = 5f;
+
+    [LevelField("How long the speed ability lasts once applied, in seconds.", Min = 1, Max = 120)]
+    public float speedAbilityTime = 5f;
+
+    [LevelField("How long the reverse ability lasts once applied, in seconds.", Min = 1, Max = 120)]
+    public float reverseAbilityTime = 5f;
+
+    [LevelField("The level owns a freeze from its start, without a pick-up.")]
+    public bool hasFreezeAbility;
+
+    [LevelField("The level owns a speed from its start, without a pick-up.")]
+    public bool hasSpeedAbility;
+
+    [LevelField("The level owns a reverse from its start, without a pick-up.")]
+    public bool hasReverseAbility;
+
     protected override void Start()
     {
         if (FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>() is not { } handler) return;
         handler.averageCompletionTime = averageCompletionTime;
         if (train is not null) handler.train = train;
+        handler.freezeAbilityTime = freezeAbilityTime;
+        handler.speedAbilityTime = speedAbilityTime;
+        handler.reverseAbilityTime = reverseAbilityTime;
+        // A pick-up collected in the first frame is not taken back.
+        handler.hasFreezeAbility |= hasFreezeAbility;
+        handler.hasSpeedAbility |= hasSpeedAbility;
+        handler.hasReverseAbility |= hasReverseAbility;
     }
 }

@@ -28,4 +28,20 @@ public sealed class LevelSettingsTests
         Assert.Same(game.Find(EndScreenRigPart.ObjectName), handler.endScreen);
         Assert.Same(game.Find("DeviceButtons/girl/cannonButtonGirl"), handler.Controls[0].EnterCannonButton);
     }
+
+    [Theory]
+    [InlineData("""{ "prefab": "levelSettings", "name": "settings", "fields": { "freezeAbilityTime": 3, "speedAbilityTime": 8, "reverseAbilityTime": 12, "hasSpeedAbility": true, "hasReverseAbility": true } }""", 3f, 8f, 12f, false, true, true)]
+    [InlineData("""{ "prefab": "levelSettings", "name": "settings" }""", 5f, 5f, 5f, false, false, false)]
+    public void A_level_file_sets_the_ability_durations_and_the_abilities_owned_from_the_start(string settings, float freeze, float speed, float reverse, bool ownsFreeze, bool ownsSpeed, bool ownsReverse)
+    {
+        var rig = new LevelRig().Add(new LevelHandlerRigPart()).Add(new EndScreenRigPart());
+        using var game = new LevelFixture(rig, TestPrefabs.Registry().Add(new LevelSettingsPrefab()));
+        game.Write(1, LevelFixture.Level(settings));
+        game.Load(1);
+        game.Runtime.Step();
+
+        var handler = game.Find(LevelHandlerRigPart.ObjectName).GetComponent<LevelHandler>()!;
+        Assert.Equal((freeze, speed, reverse), (handler.freezeAbilityTime, handler.speedAbilityTime, handler.reverseAbilityTime));
+        Assert.Equal((ownsFreeze, ownsSpeed, ownsReverse), (handler.hasFreezeAbility, handler.hasSpeedAbility, handler.hasReverseAbility));
+    }
 }

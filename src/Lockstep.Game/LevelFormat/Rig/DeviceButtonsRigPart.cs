@@ -53,6 +53,8 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         var root = scene.CreateObject(ObjectName);
         root.AddComponent<Canvas>();
         var keys = root.AddComponent<ShortcutKeys>();
+        // Q and E choose a character while the ability chooser shows.
+        keys.isSuspended = () => lh.IsChoosingAbility;
         var placement = root.AddComponent<DeviceButtonPlacement>();
         placement.handler = lh;
         placement.bodyHeight = CharacterPrefab.CapsuleHeight;

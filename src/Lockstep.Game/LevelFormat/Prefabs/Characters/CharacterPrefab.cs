@@ -9,7 +9,8 @@ namespace Lockstep.Game.LevelFormat.Prefabs.Characters;
 
 /// <summary>
 /// What the girl and the boy are made of: an upright body with a capsule (radius 0.3, height 1.6, feet at the
-/// origin), gravity, the character controller looking through the level's layers, and an animator.
+/// origin), gravity, the character controller looking through the level's layers, an animator, and the
+/// hidden signs of the three abilities.
 /// </summary>
 public static class CharacterPrefab
 {
@@ -38,6 +39,7 @@ public static class CharacterPrefab
         movement.groundLayer = GameLayers.GroundMask;
         // The forward rays start at the centre line: reaching 0.2 past the capsule's front needs 0.5.
         movement.rayRange = CapsuleRadius + 0.2f;
+        (movement.ice, movement.trail, movement.arrow) = Models.AbilityModel.Signs(root, CapsuleHeight);
         return root;
     }
 }

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Lockstep.Engine.Ui;
+using Lockstep.Game.Characters.Abilities;
+using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd;
+
+namespace Lockstep.Game.LevelFormat.Rig;
+
+/// <summary>
+/// The ability chooser in the upper middle of the view: a card naming the ability with the girl's button at the
+/// left, the boy's at the right (keys Q and E) and a cancel button (Escape). It is hidden until 4, 5 or 6 opens it
+/// for an ability the level owns; the characters go on moving while it shows.
+/// </summary>
+public sealed class AbilityChooserRigPart : ILevelRigPart
+{
+    public const string ObjectName = "AbilityChooser";
+    public const string MenuName = "whichCharacterMenu";
+    public const string GirlName = "girlButton";
+    public const string BoyName = "boyButton";
+    public const string CancelName = "cancelButton";
+    public const string ButtonName = "abilityButton";
+    public const string WheelName = "abilityWheel";
+
+    private static readonly UiColor[] s_slotColours = [UiColor.FromHex("#BFE9F7"), UiColor.FromHex("#FFD23F"), UiColor.FromHex("#B388EB")];
+    private static readonly Vector2 s_slotSize = new(170f, 120f);
+
+    public int Order => RigOrder.AbilityInterface;
+
+    public void Build(LevelRigContext context)
+    {
+        var handler = LevelHandlerRigPart.HandlerOf(context);
+        var root = RigCanvas.Create(context.Scene, ObjectName);
+        var chooser = root.AddComponent<AbilityChooser>();
+        chooser.lh = handler;
+        var keys = root.AddComponent<ShortcutKeys>();
+
+        var card = UiParts.Add<Panel>(root, MenuName, AnchorPreset.Top, new Vector2(0f, -200f), new Vector2(760f, 300f));
+        card.HasShadow = true;
+        chooser.whichCharacterMenu = card.GameObject;
+        var title = UiParts.Add<Label>(card.GameObject, "title", AnchorPreset.Top, new Vector2(0f, -30f), new Vector2(700f, 70f));
+        title.FontSize = 48f;
+        title.Bold = true;
+        title.Align = HorizontalAlign.Center;
+        chooser.title = title;
+
+        var size = new Vector2(260f, 110f);
+        var girl = UiParts.Button(card.GameObject, GirlName, AnchorPreset.Bottom, new Vector2(-210f, 40f), size, UiParts.GirlJacket, IconShape.None, "Girl");
+        var boy = UiParts.Button(card.GameObject, BoyName, AnchorPreset.Bottom, new Vector2(210f, 40f), size, UiParts.BoyJacket, IconShape.None, "Boy");
+        var cancel = UiParts.Button(card.GameObject, CancelName, AnchorPreset.TopRight, new Vector2(-20f, -20f), new Vector2(80f, 80f), UiParts.Slate, IconShape.Cross, "");
+        var girlApply = Apply(girl, 0, chooser, handler);
+        var boyApply = Apply(boy, 1, chooser, handler);
+        chooser.buttons = [girlApply, boyApply];
+        cancel.Clicked.Add(() =>
+        {
+            girlApply.CancelButton();
+            chooser.Closed();
+        });
+        keys.Add(ControlsTable.GiveGirl, girl);
+        keys.Add(ControlsTable.GiveBoy, boy);
+        keys.Add(ControlsTable.CloseChooser, cancel);
+        BuildWheel(root, chooser, handler);
+    }
+
+    /// <summary>The ability button low in the middle, and above it the wheel of three slots, hidden until it is pressed.</summary>
+    private static void BuildWheel(Engine.Core.GameObject root, AbilityChooser chooser, Level.LevelHandler? handler)
+    {
+        var button = UiParts.Add<Button>(root, ButtonName, AnchorPreset.Bottom, new Vector2(330f, 40f), new Vector2(200f, 110f));
+        button.Color = UiParts.Teal;
+        button.Text = "Ability";
+        button.KeyHint = ControlsTable.FreezeAbility.KeyCap + ControlsTable.SpeedAbility.KeyCap + ControlsTable.ReverseAbility.KeyCap;
+        var wheel = UiParts.Group(root, WheelName, AnchorPreset.Bottom, new Vector2(330f, 180f), new Vector2(3f * s_slotSize.X + 40f, s_slotSize.Y + 20f));
+        var control = button.GameObject.AddComponent<AbilitiesButton>();
+        control.abilitiesMenu = wheel;
+        var slots = new AbilitiesSlots[AbilityChooser.AbilityTitles.Length];
+        for (var n = 0; n < slots.Length; n++)
+        {
+            var x = (n - 1) * (s_slotSize.X + 10f);
+            var light = UiParts.Add<Panel>(wheel, "highlight" + n, AnchorPreset.Center, new Vector2(x, 0f), s_slotSize + new Vector2(16f, 16f));
+            light.Color = UiParts.Coral;
+            light.RaycastTarget = false;
+            var face = UiParts.Add<Panel>(wheel, "slot" + n, AnchorPreset.Center, new Vector2(x, 0f), s_slotSize);
+            face.Color = s_slotColours[n];
+            face.RaycastTarget = false;
+            var name = UiParts.Add<Label>(face.GameObject, "name", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+            name.Text = AbilityChooser.AbilityTitles[n];
+            name.Bold = true;
+            name.Align = HorizontalAlign.Center;
+            var mask = UiParts.Add<Panel>(face.GameObject, "mask", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+            mask.Color = UiColor.Ink.WithAlpha(200);
+            mask.RaycastTarget = false;
+            var slot = face.GameObject.AddComponent<AbilitiesSlots>();
+            slot.abilityNum = n;
+            slot.highlightMask = light.GameObject;
+            slot.blackMsk = mask.GameObject;
+            slot.abilitiesMenu = wheel;
+            slot.chooser = chooser;
+            slot.lh = handler;
+            slots[n] = slot;
+        }
+        control.images = slots;
+        button.Pressed.Add(control.OnPointerDown);
+        button.Released.Add(control.OnPointerUp);
+    }
+
+    private static WhichCharacterToApplyAbilityTo Apply(Button button, int characterNum, AbilityChooser chooser, Level.LevelHandler? handler)
+    {
+        var apply = button.GameObject.AddComponent<WhichCharacterToApplyAbilityTo>();
+        apply.characterNum = characterNum;
+        apply.charactersMenu = chooser.whichCharacterMenu;
+        apply.lh = handler;
+        button.Clicked.Add(() =>
+        {
+            apply.ApplyAbility();
+            chooser.Closed();
+        });
+        return apply;
+    }
+}
