@@ -39,13 +39,14 @@ public sealed class CommandLine
         HelpName = "auto|low|high",
     };
     private readonly Option<string?> _renderAudio = new("--render-audio") { Description = "Write every synthesised sound and piece of music as WAV into DIR, then exit.", HelpName = "DIR" };
+    private readonly Option<bool> _stats = new("--stats") { Description = "Write the frame time, draw time, physics time and allocations to the log once a second." };
     private readonly Option<bool> _checkLevels = new("--check-levels") { Description = "Check every level file, print each warning and error, and exit (2 if any file has an error)." };
 
     public CommandLine()
     {
         Root = new RootCommand("Lockstep: guide a girl and a boy through forty puzzles with one set of controls.")
         {
-            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution, _checkLevels, _quality,
+            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution, _checkLevels, _quality, _stats,
         };
         _gallery.Validators.Add(static result =>
         {
@@ -117,6 +118,7 @@ public sealed class CommandLine
             StateHash = result.GetValue(_stateHash),
             RenderAudio = result.GetValue(_renderAudio),
             CheckLevels = result.GetValue(_checkLevels),
+            Stats = result.GetValue(_stats),
             WriteLevelSchema = result.GetValue(_writeLevelSchema),
             PlaySolution = result.GetValue(_playSolution),
             RecordSolution = Recorded(result) is { } recorded ? int.Parse(recorded[0], System.Globalization.CultureInfo.InvariantCulture) : null,

@@ -13,6 +13,9 @@ public sealed record GameOptions
     public string? RenderAudio { get; init; }
     public string? WriteLevelSchema { get; init; }
 
+    /// <summary>Write the frame-time figures to the log once a second.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Check every level file, report, and exit.</summary>
     public bool CheckLevels { get; init; }
 

@@ -41,6 +41,7 @@ public static class HostOptions
         FullScreenKeys = KeysOf<KeyInput>(ControlsTable.FullScreen),
         FullScreenAltKeys = KeysOf<AltKeyInput>(ControlsTable.FullScreen),
         DebugViewKeys = KeysOf<KeyInput>(ControlsTable.ColliderView),
+        FrameTimeViewKeys = KeysOf<KeyInput>(ControlsTable.FrameTimeView),
         ShowDebugViews = Environment.GetEnvironmentVariable(ShowCollidersVariable) == "1",
         UseInstancing = Environment.GetEnvironmentVariable(NoInstancingVariable) != "1",
         FixedFramesSize = ParseSize(Environment.GetEnvironmentVariable(ShotSizeVariable)),

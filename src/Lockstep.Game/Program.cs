@@ -58,6 +58,7 @@ try
     log.OpenFile(dataFolder, HostOptions.LogFileName);
     var store = SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log);
     using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = log, IsHeadless = options.Headless, DataFolder = dataFolder });
+    runtime.Stats.WritesToLog = options.Stats;
     BuildTable.Register(runtime, levels);
     var firstScene = startLevel is { } level ? BuildTable.SceneOfLevel(level) : BuildTable.MainMenu;
     SolutionPlayback? playback = null;

@@ -36,6 +36,7 @@ public sealed class GameRuntime : IDisposable
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         Graphics = new RenderWorld(this);
+        Stats = new FrameStats(Log);
     }
 
     public Log Log { get; }
@@ -52,6 +53,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Meshes, cameras, lines, particles and lighting of the loaded scenes (drawn only in the window).</summary>
     public RenderWorld Graphics { get; }
 
+    /// <summary>Frame, draw and physics times and allocations, summed up each second (the frame-time view).</summary>
+    public FrameStats Stats { get; }
+
     internal Lifecycle Lifecycle { get; }
     internal Scheduler Scheduler { get; }
     internal RoutineRunner Routines { get; }
@@ -67,12 +71,16 @@ public sealed class GameRuntime : IDisposable
     /// </summary>
     public void Step()
     {
+        Stats.FrameStarting();
         FrameStarting?.Invoke();
         Clock.BeginFrame();
         Input.BeginFrame();
+        Stats.ReadToggle(Input);
         Ui.ProcessPointer();
         Lifecycle.RunStarts();
+        var physicsStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         Physics.Simulate(Clock.DeltaTime);
+        Stats.AddPhysics(System.Diagnostics.Stopwatch.GetTimestamp() - physicsStarted);
         Lifecycle.RunUpdates();
         Scheduler.RunDue();
         Routines.RunDue();
@@ -81,6 +89,7 @@ public sealed class GameRuntime : IDisposable
         Scenes.ProcessRequests();
         Audio.Update();
         FrameEnded?.Invoke();
+        Stats.FrameEnded();
     }
 
     /// <summary>Raised at the very start of each frame, before input is read (a solution script feeds its input here).</summary>

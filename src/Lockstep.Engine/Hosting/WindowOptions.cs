@@ -29,6 +29,9 @@ public sealed class WindowOptions
     /// <summary>Keys that show and hide the physics debug view.</summary>
     public IReadOnlyList<Key> DebugViewKeys { get; init; } = [];
 
+    /// <summary>Keys that show and hide the frame-time view.</summary>
+    public IReadOnlyList<Key> FrameTimeViewKeys { get; init; } = [];
+
     /// <summary>Start with the physics debug view shown.</summary>
     public bool ShowDebugViews { get; init; }
 

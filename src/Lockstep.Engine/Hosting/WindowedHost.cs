@@ -17,11 +17,13 @@ public sealed class WindowedHost
     private const string FullScreenKey = "windowFullScreen";
     private readonly GameRuntime _runtime;
     private readonly WindowOptions _options;
+    private readonly FrameTimeOverlay _frameTimes;
 
     public WindowedHost(GameRuntime runtime, WindowOptions options)
     {
         _runtime = runtime;
         _options = options;
+        _frameTimes = new FrameTimeOverlay(runtime.Stats);
     }
 
     /// <summary>Raised once after the window and its graphics exist, before the first frame.</summary>
@@ -50,6 +52,7 @@ public sealed class WindowedHost
         _runtime.Application.IsHeadless = false;
         // The window's keyboard, mouse and pad drive the game; a WindowOpened handler may switch back to a script.
         _runtime.Input.UseBackend(new RaylibInputBackend());
+        _runtime.Stats.ToggleKeys = _options.FrameTimeViewKeys;
         using var renderer = new RenderSystem(_runtime) { UseInstancing = _options.UseInstancing };
         renderer.PhysicsView.IsShown = _options.ShowDebugViews;
         WindowOpened?.Invoke(renderer);
@@ -123,8 +126,12 @@ public sealed class WindowedHost
     private void Draw(RenderSystem renderer)
     {
         Raylib.BeginDrawing();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         renderer.Render();
         _runtime.Ui.Draw();
+        // The wait for the display (in EndDrawing) is frame time, not draw time.
+        _runtime.Stats.AddDraw(System.Diagnostics.Stopwatch.GetTimestamp() - started);
+        _frameTimes.Draw();
         Raylib.EndDrawing();
         // EndDrawing polled the devices: their presses go to the next game frame only, not to every frame of a batch.
         _runtime.Input.OnDevicesPolled();

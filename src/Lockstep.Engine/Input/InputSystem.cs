@@ -99,6 +99,9 @@ public sealed class InputSystem
     /// <inheritdoc cref="WasKeyPressed(Key, Component)"/>
     public bool WasKeyPressed(Key key, Scene scene) => scene == _runtime.Scenes.TopScene && KeyPressedThisFrame(key);
 
+    /// <summary>Pressed this frame, whichever scene lies on top (the host's own keys, such as a debug view's).</summary>
+    internal bool WasKeyPressedAnywhere(Key key) => KeyPressedThisFrame(key);
+
     /// <summary>Let go this frame, as seen by <paramref name="asker"/> (the topmost scene's only, like presses).</summary>
     public bool WasKeyReleased(Key key, Component asker) =>
         asker.GameObject.Scene == _runtime.Scenes.TopScene &&

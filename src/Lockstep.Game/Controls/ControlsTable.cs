@@ -90,6 +90,9 @@ public static class ControlsTable
     public static readonly Control ColliderView = new("show the physics colliders and ray casts", ControlStates.Anywhere,
         [new KeyInput(Key.F3)], []);
 
+    public static readonly Control FrameTimeView = new("show the frame time, draw time, physics time and allocations of each second", ControlStates.Anywhere,
+        [new KeyInput(Key.F2)], []);
+
     public static readonly Control FullScreen = new("borderless full screen on and off", ControlStates.Anywhere,
         [new KeyInput(Key.F11), new AltKeyInput(Key.Enter)], []);
 
@@ -113,6 +116,6 @@ public static class ControlsTable
         FreezeAbility, SpeedAbility, ReverseAbility, GiveGirl, GiveBoy, CloseChooser,
         Restart, LevelSelect,
         MenuMove, MenuNext, MenuPress,
-        ColliderView, FullScreen, Back,
+        FrameTimeView, ColliderView, FullScreen, Back,
     ];
 }

@@ -55,4 +55,23 @@ public sealed class CommandLineTests
         Assert.Equal(0, good.ExitCode);
         Assert.True(File.Exists(Path.Combine(data, "settings.db")));
     }
+
+    [Fact]
+    public void Headless_with_stats_writes_the_four_figures_to_the_log_once_for_each_second_of_frames()
+    {
+        var data = GameProcess.TempDataDir();
+        var run = GameProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--level", "7", "--frames", "150", "--stats", "--data-dir", data);
+        Assert.Equal(0, run.ExitCode);
+
+        const string figures = @"frame (\d+\.\d\d) ms \(slowest \d+\.\d\d\), draw \d+\.\d\d ms, physics (\d+\.\d\d) ms, allocated \d+(\.\d)? (B|KiB|MiB) this second";
+        var lines = System.Text.RegularExpressions.Regex.Matches(run.Error, figures);
+        // 150 frames are two whole seconds; the half second left over is not summed up.
+        Assert.Equal(2, lines.Count);
+        foreach (System.Text.RegularExpressions.Match line in lines)
+            Assert.True(double.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) <= double.Parse(line.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), line.Value);
+        Assert.Equal(2, System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(data, "lockstep.log")), figures).Count);
+
+        var quiet = GameProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--level", "7", "--frames", "150", "--data-dir", GameProcess.TempDataDir());
+        Assert.DoesNotMatch(figures, quiet.Error);
+    }
 }

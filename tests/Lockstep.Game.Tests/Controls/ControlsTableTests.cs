@@ -83,12 +83,13 @@ public sealed class ControlsTableTests
     }
 
     [Fact]
-    public void The_window_switches_full_screen_on_F11_and_on_Enter_only_under_Alt_and_shows_colliders_on_F3()
+    public void The_window_switches_full_screen_on_F11_and_on_Enter_only_under_Alt_and_shows_colliders_on_F3_and_frame_times_on_F2()
     {
         var window = HostOptions.Window(0, null);
         Assert.Equal([Key.F11], window.FullScreenKeys);
         Assert.Equal([Key.Enter], window.FullScreenAltKeys);
         Assert.Equal([Key.F3], window.DebugViewKeys);
+        Assert.Equal([Key.F2], window.FrameTimeViewKeys);
     }
 
     private static string ReadmePath()
