@@ -46,14 +46,9 @@ var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default(HostOpti
 var log = new Log();
 try
 {
-    // A bad level file is reported before any window opens; the checked loader then serves the run.
-    LevelLoader? levels = null;
     var startLevel = options.Level ?? options.PlaySolution ?? options.RecordSolution;
-    if (startLevel is { } checkedLevel)
-    {
-        levels = LevelLoader.Game();
-        if (LevelCheck.Run(checkedLevel, Console.Error, levels) is { } badLevel) return badLevel;
-    }
+    var levels = startLevel is null ? null : LevelLoader.Game();
+    if (startLevel is { } wanted && LevelCheck.Missing(wanted, Console.Error, levels!) is { } missing) return missing;
 
     log.OpenFile(dataFolder, HostOptions.LogFileName);
     var store = SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log);
@@ -73,12 +68,21 @@ try
         BuildTable.RegisterGallery(runtime, GalleryCatalog.Find(galleryName)!);
         firstScene = BuildTable.Gallery;
     }
-    runtime.Scenes.LoadNow(firstScene);
+    var window = options.Headless ? null : new WindowedHost(runtime, HostOptions.Window(options.Frames ?? (options.Screenshot is not null ? 60 : 0), options.Screenshot, options.Quality));
+    if (startLevel is { } checkedLevel)
+    {
+        // A bad level is refused before any window opens. The check builds the level in this runtime and runs its
+        // first frame, and the run goes on from there: the level is built once.
+        if (window is not null) runtime.Application.SetScreenSize(window.OpeningSize.Width, window.OpeningSize.Height);
+        Action? watch = window is not null && playback is not null ? () => SolutionWatch.Show(runtime, playback) : null;
+        if (LevelCheck.RunInPlace(runtime, checkedLevel, Console.Error, levels!, watch) is { } badLevel) return badLevel;
+    }
+    else runtime.Scenes.LoadNow(firstScene);
 
     if (options.Headless && playback is not null)
     {
         var host = new HeadlessHost(runtime);
-        host.RunUntil(() => playback.IsFinished || playback.Failure is not null, int.MaxValue);
+        if (!playback.IsFinished && playback.Failure is null) host.RunUntil(() => playback.IsFinished || playback.Failure is not null, int.MaxValue);
         if (options.Frames is { } more) host.Run(more);
         Console.WriteLine(SolutionReport.Describe(runtime, playback));
         if (options.StateHash) Console.WriteLine(StateHash.Compute(runtime));
@@ -86,7 +90,8 @@ try
     }
     if (options.Headless)
     {
-        new HeadlessHost(runtime).Run(options.Frames!.Value);
+        // A level's first frame ran as it was checked.
+        new HeadlessHost(runtime).Run(options.Frames!.Value - (int)runtime.Clock.FrameCount);
         if (options.StateHash) Console.WriteLine(StateHash.Compute(runtime));
         return 0;
     }
@@ -96,13 +101,10 @@ try
         Console.Error.WriteLine("Lockstep needs a display for its window, and none is set (DISPLAY, WAYLAND_DISPLAY); run it with --headless --frames N to play without one.");
         return CommandLine.BadArguments;
     }
-    var frames = options.Frames ?? (options.Screenshot is not null ? 60 : 0);
-    var window = new WindowedHost(runtime, HostOptions.Window(frames, options.Screenshot, options.Quality));
     // A script plays through the same scripted devices as headless; the window's own devices stay unread.
-    if (playback is not null) window.WindowOpened += _ => runtime.Input.UseBackend(runtime.Input.Script);
-    if (playback is not null) SolutionWatch.Show(runtime, playback);
+    if (playback is not null) window!.WindowOpened += _ => runtime.Input.UseBackend(runtime.Input.Script);
     var shotBefore = options.Screenshot is { } shot && File.Exists(shot) ? File.GetLastWriteTimeUtc(shot) : (DateTime?)null;
-    var exitCode = window.Run();
+    var exitCode = window!.Run();
     if (playback?.Failure is not null) exitCode = 2;
     // The window logs a screenshot it could not save; the run must not then report success.
     if (exitCode == 0 && options.Screenshot is { } screenshot && (!File.Exists(screenshot) || File.GetLastWriteTimeUtc(screenshot) == shotBefore))

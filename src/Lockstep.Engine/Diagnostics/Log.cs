@@ -48,7 +48,7 @@ public sealed class Log : IDisposable
     {
         for (var i = 0; i < _sinks.Count; i++) _sinks[i].Write(level, message);
         if (level < MinimumLevel) return;
-        var line = $"[{LevelName(level)}] {message}";
+        var line = Line(level, message);
         if (WritesToStandardError) Console.Error.WriteLine(line);
         // A log line carries the wall-clock time it was written, for a reader; no game logic reads it back.
 #pragma warning disable RS0030
@@ -56,6 +56,9 @@ public sealed class Log : IDisposable
 #pragma warning restore RS0030
         catch (IOException) { _file = null; }
     }
+
+    /// <summary>A message as the log writes it to stderr ("[warn] …").</summary>
+    public static string Line(LogLevel level, string message) => $"[{LevelName(level)}] {message}";
 
     private static string LevelName(LogLevel level) => level switch
     {

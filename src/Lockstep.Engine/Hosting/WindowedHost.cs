@@ -26,6 +26,11 @@ public sealed class WindowedHost
         _frameTimes = new FrameTimeOverlay(runtime.Stats);
     }
 
+    /// <summary>The window's size as it opens: the size it was left at, or 1280×720 for a run of fixed frames.</summary>
+    public (int Width, int Height) OpeningSize => _options.Frames > 0
+        ? _options.FixedFramesSize ?? (1280, 720)
+        : (Math.Clamp(_runtime.Store.GetInt(WidthKey, 1280), 320, 7680), Math.Clamp(_runtime.Store.GetInt(HeightKey, 720), 240, 4320));
+
     /// <summary>Raised once after the window and its graphics exist, before the first frame.</summary>
     public event Action<RenderSystem>? WindowOpened;
 
@@ -33,9 +38,7 @@ public sealed class WindowedHost
     public int Run()
     {
         var store = _runtime.Store;
-        var width = Math.Clamp(store.GetInt(WidthKey, 1280), 320, 7680);
-        var height = Math.Clamp(store.GetInt(HeightKey, 720), 240, 4320);
-        if (_options.Frames > 0) (width, height) = _options.FixedFramesSize ?? (1280, 720);
+        var (width, height) = OpeningSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var quality = _options.Quality ?? GraphicsQualitySetting.Read(store);
         var opened = GraphicsQualitySetting.OpenWindow(store, quality, width, height, _options.Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -74,22 +77,27 @@ public sealed class WindowedHost
 
     private void RunFixedFrames(RenderSystem renderer)
     {
-        var first = 0;
+        // Frames the game ran before the window opened (a level's first, run as it was checked) count among them.
+        var clock = _runtime.Clock;
         if (_options.ScreenshotPath is not null)
         {
             // A screenshot shows the last frame only: the frames before it run undrawn, as fast as headless, with
             // the window's size (drawing changes nothing in the game's state, so the last frame is the same).
             UpdateScreenSize();
-            for (; first < _options.Frames - 1 && !_runtime.Application.IsQuitRequested; first++) _runtime.Step();
+            while (clock.FrameCount < _options.Frames - 1 && !_runtime.Application.IsQuitRequested) _runtime.Step();
         }
         // Otherwise one frame per draw, so the run shows exactly the asked frames whatever the machine's speed.
-        for (var i = first; i < _options.Frames && !_runtime.Application.IsQuitRequested; i++)
+        var drawn = false;
+        while (clock.FrameCount < _options.Frames && !_runtime.Application.IsQuitRequested)
         {
             if (Raylib.WindowShouldClose()) break;
             UpdateScreenSize();
             _runtime.Step();
             Draw(renderer);
+            drawn = true;
         }
+        // Every asked frame ran before the window opened: it still shows the last of them.
+        if (!drawn) Draw(renderer);
     }
 
     private void RunUntilQuit(RenderSystem renderer)

@@ -1,3 +1,6 @@
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Diagnostics;
+
 namespace Lockstep.Game.LevelFormat;
 
 /// <summary>
@@ -10,11 +13,7 @@ public static class LevelCheck
     public static int? Run(int level, TextWriter error, LevelLoader? loader = null)
     {
         loader ??= LevelLoader.Game();
-        if (!loader.Files.Exists(level))
-        {
-            error.WriteLine($"level {level} is not made yet");
-            return CommandLine.BadArguments;
-        }
+        if (Missing(level, error, loader) is { } missing) return missing;
         try
         {
             loader.Check(level);
@@ -25,6 +24,49 @@ public static class LevelCheck
             error.WriteLine(e.Message);
             return CommandLine.BadArguments;
         }
+    }
+
+    /// <summary>Null when level <paramref name="level"/> has a file; otherwise the exit code, after saying it is not made yet.</summary>
+    public static int? Missing(int level, TextWriter error, LevelLoader loader)
+    {
+        if (loader.Files.Exists(level)) return null;
+        error.WriteLine($"level {level} is not made yet");
+        return CommandLine.BadArguments;
+    }
+
+    /// <summary>
+    /// The check of <see cref="Run"/> made in the runtime that plays: level <paramref name="level"/> is built and its
+    /// first frame run there, so the build that was checked is the one that plays, and the run goes on from that
+    /// frame. Null when it can be played; otherwise the exit code, after writing why in one line (the details go to
+    /// the log's file only).
+    /// </summary>
+    /// <param name="beforeFirstFrame">Called between the build and the first frame.</param>
+    public static int? RunInPlace(GameRuntime runtime, int level, TextWriter error, LevelLoader loader, Action? beforeFirstFrame = null)
+    {
+        if (Missing(level, error, loader) is { } missing) return missing;
+        // What the level logs as it starts reaches the terminal only once it is known to play: a refused level
+        // says one line there.
+        var log = runtime.Log;
+        var writesToTerminal = log.WritesToStandardError;
+        var held = new HeldLines(log.MinimumLevel);
+        log.WritesToStandardError = false;
+        log.AddSink(held);
+        try
+        {
+            loader.LoadAndRunFirstFrame(runtime, level, beforeFirstFrame);
+        }
+        catch (LevelLoadException e)
+        {
+            error.WriteLine(e.Message);
+            return CommandLine.BadArguments;
+        }
+        finally
+        {
+            log.RemoveSink(held);
+            log.WritesToStandardError = writesToTerminal;
+        }
+        if (writesToTerminal) held.WriteTo(error);
+        return null;
     }
 
     /// <summary>
@@ -59,4 +101,19 @@ public static class LevelCheck
     }
 
     private static string Count(int count, string noun) => count == 1 ? $"1 {noun}" : $"{count} {noun}s";
+
+    private sealed class HeldLines(LogLevel minimum) : ILogSink
+    {
+        private readonly List<string> _lines = [];
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level >= minimum) _lines.Add(Log.Line(level, message));
+        }
+
+        public void WriteTo(TextWriter writer)
+        {
+            foreach (var line in _lines) writer.WriteLine(line);
+        }
+    }
 }

@@ -17,18 +17,25 @@ public sealed class LevelLoader
     private readonly LevelReader _reader;
     private readonly LevelBuilder _builder;
 
-    public LevelLoader(PrefabRegistry prefabs, LevelRig rig, LevelFiles files)
+    /// <param name="schemaCacheFolder">
+    /// Where the schema of these prefabs is kept between runs (see <see cref="SchemaCache"/>); null surveys the
+    /// prefabs at once. Only the game's own prefabs may be kept so: the cache knows the build, not the registry.
+    /// </param>
+    public LevelLoader(PrefabRegistry prefabs, LevelRig rig, LevelFiles files, string? schemaCacheFolder = null)
     {
         _prefabs = prefabs;
         _rig = rig;
         Files = files;
-        Validator = new LevelValidator(PrefabSurvey.Of(prefabs));
+        Validator = schemaCacheFolder is null ? new LevelValidator(PrefabSurvey.Of(prefabs)) : CachedValidator(prefabs, schemaCacheFolder);
         _reader = new LevelReader(Validator) { RequiresCharacters = rig.IsPlayed };
         _builder = new LevelBuilder(prefabs, rig);
     }
 
-    /// <summary>The game's loader: every prefab and rig piece of the game, and the shipped level files.</summary>
-    public static LevelLoader Game() => new(PrefabRegistry.Game(), LevelRig.Game(), LevelFiles.Shipped());
+    /// <summary>
+    /// The game's loader: every prefab and rig piece of the game, and the shipped level files; the schema is kept
+    /// beside the game's assemblies between runs of one build.
+    /// </summary>
+    public static LevelLoader Game() => new(PrefabRegistry.Game(), LevelRig.Game(), LevelFiles.Shipped(), AppContext.BaseDirectory);
 
     public LevelFiles Files { get; }
     public LevelValidator Validator { get; }
@@ -60,30 +67,74 @@ public sealed class LevelLoader
     public IReadOnlyList<string> CheckFile(string path, int? level = null)
     {
         var name = Path.GetFileName(path);
-        var errors = new FirstError();
         using var scratch = new GameRuntime(new RuntimeOptions { Log = new Log { WritesToStandardError = false }, IsHeadless = true });
-        scratch.Log.AddSink(errors);
         BuildTable.Register(scratch, this);
         var index = BuildTable.SceneOfLevel(level ?? LevelFiles.NumberOf(name) ?? 1);
         IReadOnlyList<string> warnings = [];
         scratch.Scenes.Register(index, scratch.Scenes.NameOf(index), scene => warnings = BuildFile(path, scene));
-        Exception? failure = null;
-        scratch.Scenes.LoadFailed += (_, e) => failure = e;
-        scratch.Scenes.LoadNow(index);
-        if (failure is LevelLoadException refused) throw refused;
-        if (failure is not null) throw new LevelLoadException(name, $"the level cannot be built: {failure.Message}", inner: failure);
+        RunFirstFrame(scratch, index, name, null);
+        return warnings;
+    }
 
-        // Creation callbacks ran as the scene was activated; what they logged counts as much as the first frame's.
+    /// <summary>
+    /// Loads level <paramref name="level"/> into <paramref name="runtime"/> (whose build table serves it) and runs its
+    /// first frame there, refusing it as <see cref="Check(int)"/> would; the run then goes on from that frame.
+    /// </summary>
+    /// <param name="beforeFirstFrame">Called between the build and the first frame (a script's watch joins then).</param>
+    /// <exception cref="LevelLoadException">The level cannot be played.</exception>
+    public void LoadAndRunFirstFrame(GameRuntime runtime, int level, Action? beforeFirstFrame = null) =>
+        RunFirstFrame(runtime, BuildTable.SceneOfLevel(level), LevelFiles.FileNameOf(level), beforeFirstFrame);
+
+    private static void RunFirstFrame(GameRuntime runtime, int index, string name, Action? beforeFirstFrame)
+    {
+        var errors = new FirstError();
+        Exception? failure = null;
+        void OnFailed(int _, Exception e) => failure = e;
+        runtime.Log.AddSink(errors);
+        runtime.Scenes.LoadFailed += OnFailed;
         try
         {
-            scratch.Step();
+            runtime.Scenes.LoadNow(index);
+            if (failure is LevelLoadException refused) throw refused;
+            if (failure is not null) throw new LevelLoadException(name, $"the level cannot be built: {failure.Message}", inner: failure);
+            beforeFirstFrame?.Invoke();
+
+            // Creation callbacks ran as the scene was activated; what they logged counts as much as the first frame's.
+            try
+            {
+                runtime.Step();
+            }
+            catch (Exception e)
+            {
+                throw new LevelLoadException(name, $"the level fails in its first frame: {e.Message}", inner: e);
+            }
+            if (errors.Message is { } error) throw new LevelLoadException(name, $"the level fails in its first frame: {error}");
         }
-        catch (Exception e)
+        finally
         {
-            throw new LevelLoadException(name, $"the level fails in its first frame: {e.Message}", inner: e);
+            runtime.Scenes.LoadFailed -= OnFailed;
+            runtime.Log.RemoveSink(errors);
         }
-        if (errors.Message is { } error) throw new LevelLoadException(name, $"the level fails in its first frame: {error}");
-        return warnings;
+    }
+
+    private static LevelValidator CachedValidator(PrefabRegistry prefabs, string folder)
+    {
+        IReadOnlyList<PrefabShape>? shapes = null;
+        IReadOnlyList<PrefabShape> Survey() => shapes ??= PrefabSurvey.Of(prefabs);
+        if (SchemaCache.Read(folder) is { } kept)
+        {
+            try
+            {
+                return new LevelValidator(Survey, kept);
+            }
+            catch (Exception e) when (e is System.Text.Json.JsonException or Json.Schema.JsonSchemaException or ArgumentException or InvalidOperationException)
+            {
+                // A kept schema that no longer reads is made again.
+            }
+        }
+        var validator = new LevelValidator(Survey, null);
+        SchemaCache.Write(folder, validator.SchemaText);
+        return validator;
     }
 
     /// <summary>Reads and validates a file without building it.</summary>

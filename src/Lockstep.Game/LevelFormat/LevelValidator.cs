@@ -13,20 +13,30 @@ public sealed class LevelValidator
     private static readonly string[] s_partProperties = ["position", "rotation", "scale", "active", "fields"];
     private static readonly EvaluationOptions s_quick = new() { OutputFormat = OutputFormat.Flag };
     private readonly JsonSchema _schema;
-    private readonly Dictionary<string, PrefabShape> _shapes;
+    private readonly Func<IReadOnlyList<PrefabShape>> _survey;
+    private Dictionary<string, PrefabShape>? _shapes;
 
     public LevelValidator(IReadOnlyList<PrefabShape> shapes)
+        : this(() => shapes, null)
     {
-        SchemaText = LevelSchema.Generate(shapes);
+    }
+
+    /// <summary>
+    /// A validator that checks with <paramref name="schemaText"/> (the schema that <paramref name="survey"/> would
+    /// write, kept from an earlier run) and surveys the prefabs only when a failure is to be explained.
+    /// </summary>
+    public LevelValidator(Func<IReadOnlyList<PrefabShape>> survey, string? schemaText)
+    {
+        _survey = survey;
+        SchemaText = schemaText ?? LevelSchema.Generate(survey());
         // A registry of its own, so that many validators (one per prefab set in tests) never clash.
         _schema = JsonSchema.FromText(SchemaText, new BuildOptions { SchemaRegistry = new SchemaRegistry() });
-        _shapes = shapes.ToDictionary(s => s.Name, StringComparer.Ordinal);
     }
 
     /// <summary>The schema this validator checks with, as the committed file holds it.</summary>
     public string SchemaText { get; }
 
-    public IReadOnlyDictionary<string, PrefabShape> Shapes => _shapes;
+    public IReadOnlyDictionary<string, PrefabShape> Shapes => _shapes ??= _survey().ToDictionary(s => s.Name, StringComparer.Ordinal);
 
     /// <summary>Throws a <see cref="LevelLoadException"/> for the first place where <paramref name="root"/> breaks the schema.</summary>
     public void Validate(string file, JsonElement root)
@@ -46,7 +56,7 @@ public sealed class LevelValidator
             if (depth > worstDepth || (depth == worstDepth && hasMessage && worst!.Errors is not { Count: > 0 })) { worst = detail; worstDepth = depth; }
         }
         worst ??= results;
-        throw Describe(file, root, worst);
+        throw Describe(file, root, worst, Shapes);
     }
 
     // The "if" of each prefab's branch fails for every object of another prefab; that is a choice, not an error.
@@ -60,7 +70,7 @@ public sealed class LevelValidator
         return false;
     }
 
-    private LevelLoadException Describe(string file, JsonElement root, EvaluationResults failure)
+    private static LevelLoadException Describe(string file, JsonElement root, EvaluationResults failure, IReadOnlyDictionary<string, PrefabShape> shapes)
     {
         var pointer = failure.InstanceLocation.ToString();
         var segments = new string[failure.InstanceLocation.SegmentCount];
@@ -81,7 +91,7 @@ public sealed class LevelValidator
         var objectElement = JsonPointerValue(root, segments[..2]);
         var objectName = StringProperty(objectElement, "name") ?? "#" + segments[1];
         var prefabName = StringProperty(objectElement, "prefab");
-        var shape = prefabName is null ? null : _shapes.GetValueOrDefault(prefabName);
+        var shape = prefabName is null ? null : shapes.GetValueOrDefault(prefabName);
 
         if (segments.Length == 2)
         {
@@ -95,7 +105,7 @@ public sealed class LevelValidator
         if (!s_objectProperties.Contains(property))
             return new LevelLoadException(file, $"unknown property '{property}'; an object has: {string.Join(", ", s_objectProperties)}.", objectName, jsonPath: pointer);
         if (property == "prefab")
-            return new LevelLoadException(file, $"unknown prefab {Quote(value)}; the prefabs are: {Names(_shapes.Keys)}.", objectName, "prefab", pointer);
+            return new LevelLoadException(file, $"unknown prefab {Quote(value)}; the prefabs are: {Names(shapes.Keys)}.", objectName, "prefab", pointer);
         if (property == "fields" && segments.Length >= 4 && shape is not null)
             return FieldProblem(file, objectName, shape.Name, shape.Fields, segments[3..], value, pointer);
         if (property == "parts" && segments.Length >= 4 && shape is not null)
