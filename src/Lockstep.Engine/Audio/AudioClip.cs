@@ -11,7 +11,8 @@ namespace Lockstep.Engine.Audio;
 /// </remarks>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]> _samples;
+    private readonly Func<float[]>? _make;
+    private Lazy<float[]> _samples;
     private readonly int _frameCount;
     private Task? _making;
 
@@ -35,7 +36,8 @@ public sealed class AudioClip
         SampleRate = sampleRate;
         Channels = channels;
         _frameCount = frameCount;
-        _samples = samples is not null ? new Lazy<float[]>(samples) : new Lazy<float[]>(() => Checked(make!()), LazyThreadSafetyMode.ExecutionAndPublication);
+        _make = make;
+        _samples = samples is not null ? new Lazy<float[]>(samples) : Recipe();
     }
 
     public string Name { get; }
@@ -62,6 +64,20 @@ public sealed class AudioClip
         if (_samples.IsValueCreated || _making is not null) return;
         _making = Task.Run(() => _samples.Value);
     }
+
+    /// <summary>
+    /// Forgets the samples of a clip made on demand, once a device holds its own copy (a long piece of music is
+    /// tens of MiB as floats); they are made again, the same, if they are read later. A clip given its samples
+    /// keeps them, and samples still being made are kept.
+    /// </summary>
+    public void ReleaseSamples()
+    {
+        if (_make is null || !_samples.IsValueCreated || _making is { IsCompleted: false }) return;
+        _making = null;
+        _samples = Recipe();
+    }
+
+    private Lazy<float[]> Recipe() => new(() => Checked(_make!()), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private float[] Checked(float[] samples)
     {

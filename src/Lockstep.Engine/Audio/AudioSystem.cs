@@ -99,7 +99,7 @@ public sealed class AudioSystem : IDisposable
     private void StartOnDevice(IAudioDevice device, int slot, double offset)
     {
         ref var voice = ref _voices[slot];
-        if (!voice.Clip!.IsReady)
+        if (!voice.Clip!.IsReady && !device.Holds(voice.Clip, voice.IsLooping))
         {
             // Music still being made: it joins in where the game clock says it is once its samples exist.
             voice.IsWaitingForSamples = true;

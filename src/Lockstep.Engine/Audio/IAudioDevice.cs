@@ -7,7 +7,13 @@ namespace Lockstep.Engine.Audio;
 internal interface IAudioDevice : IDisposable
 {
     /// <summary>
-    /// Starts <paramref name="clip"/> (its samples exist) in voice slot <paramref name="slot"/>,
+    /// True when the device keeps its own copy of <paramref name="clip"/> for playing it so (looping or not), and
+    /// needs none of its samples to start it again.
+    /// </summary>
+    bool Holds(AudioClip clip, bool loop) => false;
+
+    /// <summary>
+    /// Starts <paramref name="clip"/> (its samples exist, or the device <see cref="Holds"/> it) in voice slot <paramref name="slot"/>,
     /// <paramref name="offset"/> seconds in; a looping one repeats without a gap.
     /// </summary>
     void Play(int slot, AudioClip clip, bool loop, float gain, double offset);

@@ -14,6 +14,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly Slot[] _slots;
     private readonly List<Sound> _finishing = new();
 
+    // One WAV image per looping clip, kept while the device is open: its samples as floats are then let go.
+    private readonly Dictionary<AudioClip, WavImage> _wavs = new(ReferenceEqualityComparer.Instance);
+
     private RaylibAudioDevice(int slots) => _slots = new Slot[slots];
 
     /// <summary>
@@ -104,7 +107,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         ref var s = ref _slots[slot];
         if (loop)
         {
-            s.Stream = LoopStream.Start(clip, gain, offset % clip.LengthAsDouble);
+            s.Stream = LoopStream.Start(WavOf(clip), gain, offset % clip.LengthAsDouble);
             return;
         }
         var skip = (int)Math.Round(offset * clip.SampleRate);
@@ -124,6 +127,21 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         var sound = loaded.Sounds[s.Alias];
         Raylib.SetSoundVolume(sound, gain);
         Raylib.PlaySound(sound);
+    }
+
+    public bool Holds(AudioClip clip, bool loop) => loop && _wavs.ContainsKey(clip);
+
+    private WavImage WavOf(AudioClip clip)
+    {
+        if (_wavs.TryGetValue(clip, out var wav)) return wav;
+        var length = Synthesis.WavWriter.ByteCount(clip);
+        var bytes = (byte*)NativeMemory.Alloc((nuint)length);
+        using (var stream = new UnmanagedMemoryStream(bytes, 0, length, FileAccess.Write)) Synthesis.WavWriter.Write(clip, stream);
+        wav = new WavImage(bytes, length);
+        _wavs.Add(clip, wav);
+        // PERF: the stream reads the image from now on; a piece of music's floats are twice its size.
+        clip.ReleaseSamples();
+        return wav;
     }
 
     public void SetGain(int slot, float gain)
@@ -172,6 +190,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         _finishing.Clear();
         foreach (var loaded in _loaded.Values) loaded.Unload();
         _loaded.Clear();
+        foreach (var wav in _wavs.Values) NativeMemory.Free(wav.Bytes);
+        _wavs.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -249,31 +269,21 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>A looping clip streamed as music from a WAV image in native memory (the stream reads it while playing).</summary>
     private sealed class LoopStream : IDisposable
     {
-        private byte* _wav;
+        private bool _isStopped;
 
-        private LoopStream(byte* wav, Music music)
-        {
-            _wav = wav;
-            Music = music;
-        }
+        private LoopStream(Music music) => Music = music;
 
         public Music Music { get; }
 
-        public static LoopStream? Start(AudioClip clip, float gain, double offset)
+        /// <summary>Streams <paramref name="wav"/>, which must outlive the stream.</summary>
+        public static LoopStream? Start(WavImage wav, float gain, double offset)
         {
-            var bytes = Synthesis.WavWriter.ToBytes(clip);
-            var wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(wav, bytes.Length));
             var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-            var music = Raylib.LoadMusicStreamFromMemory(fileType, wav, bytes.Length);
-            if (!Raylib.IsMusicValid(music))
-            {
-                NativeMemory.Free(wav);
-                return null;
-            }
+            var music = Raylib.LoadMusicStreamFromMemory(fileType, wav.Bytes, (int)wav.Length);
+            if (!Raylib.IsMusicValid(music)) return null;
             // Music is passed by value: this copy carries the flag into every later call.
             music.Looping = true;
-            var stream = new LoopStream(wav, music);
+            var stream = new LoopStream(music);
             Raylib.SetMusicVolume(music, gain);
             Raylib.PlayMusicStream(music);
             if (offset > 0) Raylib.SeekMusicStream(music, (float)offset);
@@ -284,11 +294,17 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
         public void Dispose()
         {
-            if (_wav is null) return;
+            if (_isStopped) return;
+            _isStopped = true;
             Raylib.StopMusicStream(Music);
             Raylib.UnloadMusicStream(Music);
-            NativeMemory.Free(_wav);
-            _wav = null;
         }
+    }
+
+    /// <summary>A clip as a WAV file in native memory, which a music stream reads while it plays.</summary>
+    private readonly struct WavImage(byte* bytes, long length)
+    {
+        public byte* Bytes { get; } = bytes;
+        public long Length { get; } = length;
     }
 }

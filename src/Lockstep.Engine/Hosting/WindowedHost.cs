@@ -12,18 +12,23 @@ namespace Lockstep.Engine.Hosting;
 public sealed class WindowedHost
 {
     private const int MaxFramesPerDraw = 4;
+
+    // A scene's shaders, buffers and first texts are made in its first drawn frames, half a second or so.
+    private const int DrawsBeforeTrim = 30;
     private const string WidthKey = "windowWidth";
     private const string HeightKey = "windowHeight";
     private const string FullScreenKey = "windowFullScreen";
     private readonly GameRuntime _runtime;
     private readonly WindowOptions _options;
     private readonly FrameTimeOverlay _frameTimes;
+    private int _drawsUntilTrim = DrawsBeforeTrim;
 
     public WindowedHost(GameRuntime runtime, WindowOptions options)
     {
         _runtime = runtime;
         _options = options;
         _frameTimes = new FrameTimeOverlay(runtime.Stats);
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     /// <summary>The window's size as it opens: the size it was left at, or 1280×720 for a run of fixed frames.</summary>
@@ -143,6 +148,18 @@ public sealed class WindowedHost
         Raylib.EndDrawing();
         // EndDrawing polled the devices: their presses go to the next game frame only, not to every frame of a batch.
         _runtime.Input.OnDevicesPolled();
+        if (_drawsUntilTrim > 0 && --_drawsUntilTrim == 0) TrimAfterLoad();
+    }
+
+    private void OnSceneLoaded(Engine.Scenes.Scene scene) => _drawsUntilTrim = DrawsBeforeTrim;
+
+    // PERF: once a scene is built and drawn, what its making left behind goes: the garbage of the build, the native
+    // memory its finalised text and font objects held, and what the driver freed (some MiB resident in all).
+    private static void TrimAfterLoad()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        NativeHeap.Trim();
     }
 
     private void HandleWindowKeys(RenderSystem renderer)

@@ -161,6 +161,55 @@ public sealed class AudioSourceTests
         Assert.InRange(device.Sounding[0].Offset, 1.0, 1.05);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_made_clip_lets_its_samples_go_and_makes_the_same_again_while_a_given_one_keeps_them(bool isMadeOnDemand)
+    {
+        var makes = 0;
+        float[] Make()
+        {
+            makes++;
+            var samples = new float[1000];
+            for (var i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(i * 0.05f);
+            return samples;
+        }
+        var clip = isMadeOnDemand ? new AudioClip("piece", 1000, 1, 1000, Make) : new AudioClip("piece", 1000, 1, Make());
+        var first = clip.Samples.ToArray();
+
+        clip.ReleaseSamples();
+
+        Assert.Equal(!isMadeOnDemand, clip.IsReady);
+        Assert.Equal(first, clip.Samples.ToArray());
+        Assert.Equal(isMadeOnDemand ? 2 : 1, makes);
+        // The device writes the clip as WAV into memory of this size.
+        Assert.Equal(Lockstep.Engine.Audio.Synthesis.WavWriter.ByteCount(clip), Lockstep.Engine.Audio.Synthesis.WavWriter.ToBytes(clip).Length);
+    }
+
+    [Fact]
+    public void A_loop_the_device_holds_starts_at_once_without_making_its_samples_again()
+    {
+        using var world = new TestWorld();
+        var device = new FakeAudioDevice();
+        world.Runtime.Audio.UseDevice(() => device);
+        var makes = 0;
+        var clip = new AudioClip("piece", 1000, 1, 10_000, () =>
+        {
+            makes++;
+            return new float[10_000];
+        });
+        device.HeldForLooping.Add(clip);
+        var source = world.Add<AudioSource>("music");
+        source.Loop = true;
+        source.Clip = clip;
+
+        source.Play();
+        world.Frames(1);
+
+        Assert.Equal(clip, device.Sounding[0].Clip);
+        Assert.Equal(0, makes);
+    }
+
     [Fact]
     public void More_sounds_than_voices_cut_off_the_oldest_with_one_warning()
     {

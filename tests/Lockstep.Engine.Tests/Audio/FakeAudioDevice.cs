@@ -8,6 +8,11 @@ internal sealed class FakeAudioDevice : IAudioDevice
     public Dictionary<int, (AudioClip Clip, float Gain, double Offset)> Sounding { get; } = new();
     public int Stops { get; private set; }
 
+    /// <summary>Clips the device keeps its own copy of for looping.</summary>
+    public HashSet<AudioClip> HeldForLooping { get; } = new();
+
+    public bool Holds(AudioClip clip, bool loop) => loop && HeldForLooping.Contains(clip);
+
     public void Play(int slot, AudioClip clip, bool loop, float gain, double offset) => Sounding[slot] = (clip, gain, offset);
     public void SetGain(int slot, float gain) => Sounding[slot] = Sounding[slot] with { Gain = gain };
 

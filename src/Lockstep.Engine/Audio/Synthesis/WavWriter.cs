@@ -11,6 +11,9 @@ public static class WavWriter
         Write(clip, stream);
     }
 
+    /// <summary>The size of <paramref name="clip"/>'s WAV file in bytes.</summary>
+    public static long ByteCount(AudioClip clip) => 44L + ((long)clip.FrameCount * clip.Channels * 2);
+
     public static byte[] ToBytes(AudioClip clip)
     {
         using var stream = new MemoryStream(44 + clip.Samples.Length * 2);
