@@ -9,6 +9,11 @@ using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Scenes;
 using Lockstep.Game.Solutions;
 
+// A run that starts in a level needs the level loader, whose schema takes a good part of a start to read: it is
+// made on a worker while the command line is read and the settings opened.
+var earlyLevels = Array.Exists(args, static a => a.StartsWith("--level", StringComparison.Ordinal) || a.StartsWith("--play-solution", StringComparison.Ordinal) || a.StartsWith("--record-solution", StringComparison.Ordinal))
+    ? Task.Run(LevelLoader.Game)
+    : null;
 var commandLine = new CommandLine();
 var parsed = commandLine.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is null) return parsed.ExitCode;
@@ -47,7 +52,7 @@ var log = new Log();
 try
 {
     var startLevel = options.Level ?? options.PlaySolution ?? options.RecordSolution;
-    var levels = startLevel is null ? null : LevelLoader.Game();
+    var levels = startLevel is null ? null : earlyLevels?.GetAwaiter().GetResult() ?? LevelLoader.Game();
     if (startLevel is { } wanted && LevelCheck.Missing(wanted, Console.Error, levels!) is { } missing) return missing;
 
     log.OpenFile(dataFolder, HostOptions.LogFileName);
