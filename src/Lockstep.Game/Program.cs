@@ -78,9 +78,19 @@ try
     {
         // A bad level is refused before any window opens. The check builds the level in this runtime and runs its
         // first frame, and the run goes on from there: the level is built once.
-        if (window is not null) runtime.Application.SetScreenSize(window.OpeningSize.Width, window.OpeningSize.Height);
+        var opening = window?.OpeningSize ?? (0, 0);
+        if (window is not null) runtime.Application.SetScreenSize(opening.Width, opening.Height);
         Action? watch = window is not null && playback is not null ? () => SolutionWatch.Show(runtime, playback) : null;
-        if (LevelCheck.RunInPlace(runtime, checkedLevel, Console.Error, levels!, watch) is { } badLevel) return badLevel;
+        // The window takes about as long to open as the check to run: it opens hidden meanwhile, on this thread as
+        // the windowing library needs, and shows only for a level that plays.
+        window?.PrepareOpening();
+        var checking = window is not null && HasDisplay() ? Task.Run(() => LevelCheck.RunInPlace(runtime, checkedLevel, Console.Error, levels!, watch)) : null;
+        if (checking is not null) window!.OpenHidden(opening.Width, opening.Height);
+        if ((checking is null ? LevelCheck.RunInPlace(runtime, checkedLevel, Console.Error, levels!, watch) : checking.GetAwaiter().GetResult()) is { } badLevel)
+        {
+            window?.CloseUnshown();
+            return badLevel;
+        }
     }
     else runtime.Scenes.LoadNow(firstScene);
 
@@ -101,7 +111,7 @@ try
         return 0;
     }
     // Without a display the windowing library fails deep in native code; say so plainly instead.
-    if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+    if (!HasDisplay())
     {
         Console.Error.WriteLine("Lockstep needs a display for its window, and none is set (DISPLAY, WAYLAND_DISPLAY); run it with --headless --frames N to play without one.");
         return CommandLine.BadArguments;
@@ -131,3 +141,5 @@ catch (Exception e)
     Console.Error.WriteLine(crashLog is null ? e.ToString() : $"The details are in {crashLog}");
     return 1;
 }
+
+static bool HasDisplay() => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

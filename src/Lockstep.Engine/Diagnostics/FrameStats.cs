@@ -31,6 +31,7 @@ public sealed class FrameStats
     private int _draws;
     private long _physicsTicks;
     private long _allocatedAtStart;
+    private int _thread;
 
     internal FrameStats(Log log) => _log = log;
 
@@ -55,9 +56,14 @@ public sealed class FrameStats
     /// <summary>Called as a frame starts; the first frame's time counts from here.</summary>
     internal void FrameStarting()
     {
-        if (_lastFrameEnded != 0) return;
-        _lastFrameEnded = Stopwatch.GetTimestamp();
-        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        // Allocations are counted per thread: a frame stepped on another thread (a level's first, checked beside
+        // the opening window) starts the count afresh there.
+        if (_thread != Environment.CurrentManagedThreadId)
+        {
+            _thread = Environment.CurrentManagedThreadId;
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+        if (_lastFrameEnded == 0) _lastFrameEnded = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Called as a frame ends: its time runs from the end of the frame before; a second that is over is summed up.</summary>

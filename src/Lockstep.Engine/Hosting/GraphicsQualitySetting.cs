@@ -35,9 +35,19 @@ public static class GraphicsQualitySetting
     /// hidden and without multisampling to ask the driver, and is kept when the answer is low (a software renderer
     /// is never loaded twice) or opened again with multisampling when it is high.
     /// </summary>
-    internal static GraphicsQuality OpenWindow(IKeyValueStore store, GraphicsQuality chosen, int width, int height, string title, ConfigFlags flags)
+    internal static GraphicsQuality OpenWindow(IKeyValueStore store, GraphicsQuality chosen, int width, int height, string title, ConfigFlags flags) =>
+        OpenWindow(ReadSettled(store), chosen, width, height, title, flags);
+
+    /// <summary>What the automatic choice last settled at on this machine, as stored (0: never yet).</summary>
+    internal static int ReadSettled(IKeyValueStore store) => store.GetInt(SettledKey, 0);
+
+    /// <summary>
+    /// <see cref="OpenWindow(IKeyValueStore, GraphicsQuality, int, int, string, ConfigFlags)"/> with the settled
+    /// quality read beforehand (<see cref="ReadSettled"/>), so that it touches no store; a window asked hidden stays hidden.
+    /// </summary>
+    internal static GraphicsQuality OpenWindow(int settledBefore, GraphicsQuality chosen, int width, int height, string title, ConfigFlags flags)
     {
-        var expected = chosen != GraphicsQuality.Auto ? chosen : store.GetInt(SettledKey, 0) switch
+        var expected = chosen != GraphicsQuality.Auto ? chosen : settledBefore switch
         {
             1 => GraphicsQuality.Low,
             2 => GraphicsQuality.High,
@@ -51,7 +61,7 @@ public static class GraphicsQualitySetting
             expected = QualityProfile.Settle(chosen, GraphicsDriver.Renderer());
             if (!QualityProfile.Of(expected).Multisampling)
             {
-                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                if (!flags.HasFlag(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
                 return expected;
             }
             Raylib.CloseWindow();

@@ -22,6 +22,10 @@ public sealed class WindowedHost
     private readonly WindowOptions _options;
     private readonly FrameTimeOverlay _frameTimes;
     private int _drawsUntilTrim = DrawsBeforeTrim;
+    private WindowState _state;
+    private GraphicsQuality _quality;
+    private GraphicsQuality _opened;
+    private int _settledBefore;
 
     public WindowedHost(GameRuntime runtime, WindowOptions options)
     {
@@ -39,23 +43,48 @@ public sealed class WindowedHost
     /// <summary>Raised once after the window and its graphics exist, before the first frame.</summary>
     public event Action<RenderSystem>? WindowOpened;
 
-    /// <summary>Opens the window, runs until quit (or the asked frames), closes it. Returns the process exit code.</summary>
+    /// <summary>
+    /// Opens the window hidden on this thread, so that work which may still refuse to run (a level's check) can go
+    /// on beside it on another thread; <see cref="Run"/> shows it, <see cref="CloseUnshown"/> closes it unseen.
+    /// Touches nothing of the runtime: the other thread may be stepping it.
+    /// </summary>
+    public void OpenHidden(int width, int height) => Open(width, height, hidden: true);
+
+    /// <summary>
+    /// Reads what the window opens with from the store (the graphics quality, and what it last settled at): call on
+    /// the frame thread before <see cref="OpenHidden"/>, which then reads nothing of the runtime.
+    /// </summary>
+    public void PrepareOpening()
+    {
+        _quality = _options.Quality ?? GraphicsQualitySetting.Read(_runtime.Store);
+        _settledBefore = GraphicsQualitySetting.ReadSettled(_runtime.Store);
+    }
+
+    /// <summary>Closes a window opened by <see cref="OpenHidden"/> without ever showing it.</summary>
+    public void CloseUnshown()
+    {
+        if (_state != WindowState.Open) return;
+        Raylib.CloseWindow();
+        _state = WindowState.Closed;
+    }
+
+    /// <summary>Opens the window (or shows the hidden one), runs until quit (or the asked frames), closes it. Returns the process exit code.</summary>
     public int Run()
     {
         var store = _runtime.Store;
-        var (width, height) = OpeningSize;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var quality = _options.Quality ?? GraphicsQualitySetting.Read(store);
-        var opened = GraphicsQualitySetting.OpenWindow(store, quality, width, height, _options.Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        if (!Raylib.IsWindowReady())
+        if (_state == WindowState.NotOpened)
+        {
+            var (width, height) = OpeningSize;
+            PrepareOpening();
+            Open(width, height, hidden: false);
+        }
+        else if (_state == WindowState.Open) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_state != WindowState.Open)
         {
             _runtime.Log.Error("The game window could not be opened (no display or no OpenGL 3.3).");
             return 1;
         }
-        _runtime.Graphics.Quality = GraphicsQualitySetting.Settle(store, _runtime.Log, quality, opened);
-        // Escape is the game's back key, not a way out of the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        _runtime.Graphics.Quality = GraphicsQualitySetting.Settle(store, _runtime.Log, _quality, _opened);
         if (_options.Frames == 0 && store.GetInt(FullScreenKey, 0) == 1) Raylib.ToggleBorderlessWindowed();
         _runtime.Application.IsHeadless = false;
         // The window's keyboard, mouse and pad drive the game; a WindowOpened handler may switch back to a script.
@@ -76,9 +105,28 @@ public sealed class WindowedHost
             _runtime.Ui.ReleaseGraphics();
             renderer.Dispose();
             Raylib.CloseWindow();
+            _state = WindowState.Closed;
         }
         return 0;
     }
+
+    private void Open(int width, int height, bool hidden)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (hidden ? ConfigFlags.HiddenWindow : 0);
+        _opened = GraphicsQualitySetting.OpenWindow(_settledBefore, _quality, width, height, _options.Title, flags);
+        if (!Raylib.IsWindowReady())
+        {
+            _state = WindowState.Failed;
+            return;
+        }
+        _state = WindowState.Open;
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+    }
+
+    private enum WindowState { NotOpened, Open, Failed, Closed }
 
     private void RunFixedFrames(RenderSystem renderer)
     {
