@@ -16,6 +16,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["play"] = PlayBench.Run,
     ["campaign"] = CampaignBench.Run,
     ["render-levels"] = RenderLevelsBench.Run,
+    ["startup"] = StartupBench.Run,
 };
 var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
 foreach (var name in chosen)

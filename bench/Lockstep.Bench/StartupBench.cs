@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Lockstep.Bench;
+
+/// <summary>
+/// Start to first frame of <c>--level 7</c> in a window (a <c>--frames 1 --screenshot</c> run, whole process), and
+/// resident memory after five seconds of play, each beside the bare Raylib-cs window of <see cref="BareWindow"/>
+/// in the same run, rounds alternating. Needs a display: run under xvfb-run.
+/// </summary>
+public static class StartupBench
+{
+    private const int Rounds = 5;
+    private const string Level = "7";
+
+    public static void Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("startup: no display (run under xvfb-run -a)");
+            return;
+        }
+        var folder = Path.Combine(Path.GetTempPath(), "lockstep-startup-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var shot = Path.Combine(folder, "shot.png");
+            string[] game = [GameDll, "--level", Level, "--frames", "1", "--screenshot", shot, "--data-dir", folder];
+            string[] bare = [BenchDll, "bare-window", shot];
+            // One of each first, uncounted: the disk cache and the game's kept schema.
+            Time(game);
+            Time(bare);
+            var ours = new List<double>();
+            var theirs = new List<double>();
+            for (var round = 0; round < Rounds; round++)
+            {
+                ours.Add(Time(game));
+                theirs.Add(Time(bare));
+            }
+            Console.WriteLine($"startup: start to first frame of level {Level} in a window, median of {Rounds}: game {Median(ours):F3} s, bare window {Median(theirs):F3} s, ratio {Median(ours) / Median(theirs):F2}");
+            var gameRss = ResidentAfter([GameDll, "--level", Level, "--data-dir", folder], TimeSpan.FromSeconds(5));
+            var bareRss = ResidentAfter([BenchDll, "bare-window", shot, "--hold", "30"], TimeSpan.FromSeconds(5));
+            Console.WriteLine($"startup: resident memory after 5 s: game {gameRss:F0} MiB, bare window {bareRss:F0} MiB, ratio {gameRss / bareRss:F2}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Lockstep.Game.dll");
+
+    private static string BenchDll => typeof(StartupBench).Assembly.Location;
+
+    private static double Time(string[] args)
+    {
+        var watch = Stopwatch.StartNew();
+        using var process = Start(args);
+        process.WaitForExit();
+        return watch.Elapsed.TotalSeconds;
+    }
+
+    private static double ResidentAfter(string[] args, TimeSpan after)
+    {
+        using var process = Start(args);
+        Thread.Sleep(after);
+        var kib = 0.0;
+        foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
+        {
+            if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
+            kib = double.Parse(line["VmRSS:".Length..].Replace("kB", "", StringComparison.Ordinal).Trim(), CultureInfo.InvariantCulture);
+        }
+        // Asked to stop as a terminal's kill does, so the game closes its window and store as usual.
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20))) process.Kill(entireProcessTree: true);
+        return kib / 1024.0;
+    }
+
+    private static Process Start(string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        // What the processes print is not wanted, but the pipes must not fill up.
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+}
