@@ -81,7 +81,7 @@ public sealed class StartUpCheckTests
             File.WriteAllText(level, LevelFixture.Level("""{ "prefab": "noSuchThing", "name": "thing1" }"""));
             var refusal = Assert.Throws<LevelLoadException>(() => loader.Read(level));
             Assert.Contains("unknown prefab \"noSuchThing\"; the prefabs are: ", refusal.Message);
-            Assert.Contains("slidingDoor", refusal.Message);
+            Assert.Contains(PrefabRegistry.Game().All.First().Name, refusal.Message);
         }
         finally
         {
