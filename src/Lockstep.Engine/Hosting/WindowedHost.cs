@@ -13,8 +13,9 @@ public sealed class WindowedHost
 {
     private const int MaxFramesPerDraw = 4;
 
-    // A scene's shaders, buffers and first texts are made in its first drawn frames, half a second or so.
-    private const int DrawsBeforeTrim = 30;
+    // A scene's shaders, buffers and first texts are made in its first drawn frames, within a second or so.
+    private const int DrawsBeforeTrim = 3;
+    private const double SecondsBeforeTrim = 1.0;
     private const string WidthKey = "windowWidth";
     private const string HeightKey = "windowHeight";
     private const string FullScreenKey = "windowFullScreen";
@@ -22,6 +23,7 @@ public sealed class WindowedHost
     private readonly WindowOptions _options;
     private readonly FrameTimeOverlay _frameTimes;
     private int _drawsUntilTrim = DrawsBeforeTrim;
+    private double _trimAfter = double.NaN;
     private WindowState _state;
     private GraphicsQuality _quality;
     private GraphicsQuality _opened;
@@ -196,10 +198,26 @@ public sealed class WindowedHost
         Raylib.EndDrawing();
         // EndDrawing polled the devices: their presses go to the next game frame only, not to every frame of a batch.
         _runtime.Input.OnDevicesPolled();
-        if (_drawsUntilTrim > 0 && --_drawsUntilTrim == 0) TrimAfterLoad();
+        if (_drawsUntilTrim >= 0) TrimWhenSettled();
     }
 
-    private void OnSceneLoaded(Engine.Scenes.Scene scene) => _drawsUntilTrim = DrawsBeforeTrim;
+    // A scene may load on another thread (a level checked while the window opens): nothing of the window here.
+    private void OnSceneLoaded(Engine.Scenes.Scene scene)
+    {
+        _drawsUntilTrim = DrawsBeforeTrim;
+        _trimAfter = double.NaN;
+    }
+
+    /// <summary>After a scene loaded: trims once it has been drawn a few times and for a second.</summary>
+    private void TrimWhenSettled()
+    {
+        var now = Raylib.GetTime();
+        if (double.IsNaN(_trimAfter)) _trimAfter = now + SecondsBeforeTrim;
+        if (_drawsUntilTrim > 0) _drawsUntilTrim--;
+        if (_drawsUntilTrim > 0 || now < _trimAfter) return;
+        _drawsUntilTrim = -1;
+        TrimAfterLoad();
+    }
 
     // PERF: once a scene is built and drawn, what its making left behind goes: the garbage of the build, the native
     // memory its finalised text and font objects held, and what the driver freed (some MiB resident in all).
