@@ -58,14 +58,14 @@ public sealed class FrameStatsTests
     {
         using var world = new TestWorld();
         var litterer = world.Add<Litterer>("litterer");
-        // The first second carries the objects' start; the second is steady play.
-        world.Frames(FrameStats.FramesPerReport);
+        // The first seconds carry the objects' start and the first compiling of the frame's code; the last is steady play.
         litterer.BytesPerFrame = bytesPerFrame;
-        world.Frames(FrameStats.FramesPerReport);
+        world.Frames(4 * FrameStats.FramesPerReport);
 
         var allocated = world.Runtime.Stats.Last.AllocatedBytes;
         var expected = (long)bytesPerFrame * FrameStats.FramesPerReport;
-        Assert.InRange(allocated, expected, expected + (bytesPerFrame == 0 ? 0 : 64 * FrameStats.FramesPerReport));
+        // Each array carries a header; a collection within the second may count up to one allocation block (8 KiB) more.
+        Assert.InRange(allocated, expected, expected + (bytesPerFrame == 0 ? 0 : (64 * FrameStats.FramesPerReport) + 8192));
     }
 
     [Theory]
