@@ -21,8 +21,8 @@ public sealed class BadPathTests
     [InlineData("--write-level-schema|/proc/level.schema.json", "The level schema cannot be written to '/proc/level.schema.json'")]
     [InlineData("--screenshot|{missing}/shot.png", "there is no folder")]
     [InlineData("--screenshot|{dir}/shot.bmp", "writes .png files")]
-    [InlineData("--level|9", "level 9 is not made yet")]
-    [InlineData("--play-solution|9|--headless", "level 9 is not made yet")]
+    [InlineData("--level|40", "level 40 is not made yet")]
+    [InlineData("--play-solution|40|--headless", "level 40 is not made yet")]
     public void A_bad_path_or_level_ends_with_a_clear_message_and_code_2_and_no_stack_trace(string arguments, string complaint)
     {
         var dir = GameProcess.TempDataDir();

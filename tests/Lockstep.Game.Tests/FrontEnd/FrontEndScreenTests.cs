@@ -16,6 +16,10 @@ namespace Lockstep.Game.Tests.FrontEnd;
 
 public sealed class FrontEndScreenTests
 {
+    /// <summary>The highest level whose file ships, and the first after it, which has none yet.</summary>
+    private static readonly int s_lastShipped = Enumerable.Range(1, BuildTable.LevelCount).Last(Lockstep.Game.LevelFormat.LevelFiles.Shipped().Exists);
+    private static readonly int s_firstMissing = s_lastShipped + 1;
+
     /// <summary>A store past the first run.</summary>
     private static void Returning(MemoryStore store) => store.SetInt(SaveKeys.FirstTimeInGame, 1);
 
@@ -35,15 +39,15 @@ public sealed class FrontEndScreenTests
         Assert.Equal(BuildTable.LevelSelect, game.Scene);
         Assert.False(game.Focus.Focus(second));
 
-        game.Store.SetInt(SaveKeys.UnlockedLevels, 12);
+        game.Store.SetInt(SaveKeys.UnlockedLevels, s_firstMissing + 3);
         game.Frames(1);
         Assert.True(second.Interactable);
         Assert.False(secondLock.ActiveSelf);
-        // Level 9 has no file yet: unlocked, it still cannot be opened and says it is coming.
-        var ninth = (Button)game.Element(LevelSelectScene.ButtonName(9));
-        Assert.False(ninth.Interactable);
-        Assert.True(game.Find(LevelSelectScene.ButtonName(9))!.Transform.Find("notYet")!.GameObject.ActiveInHierarchy);
-        game.Click(LevelSelectScene.ButtonName(9));
+        // The level after the last shipped one has no file yet: unlocked, it still cannot be opened and says it is coming.
+        var missing = (Button)game.Element(LevelSelectScene.ButtonName(s_firstMissing));
+        Assert.False(missing.Interactable);
+        Assert.True(game.Find(LevelSelectScene.ButtonName(s_firstMissing))!.Transform.Find("notYet")!.GameObject.ActiveInHierarchy);
+        game.Click(LevelSelectScene.ButtonName(s_firstMissing));
         Assert.Equal(BuildTable.LevelSelect, game.Scene);
 
         game.Click(LevelSelectScene.ButtonName(2));
@@ -80,7 +84,7 @@ public sealed class FrontEndScreenTests
         { "quit", [MainMenuScene.CancelName, MainMenuScene.AcceptName] },
         { "credits", [MainMenuScene.CloseCreditsName] },
         { "settings", [SettingsScene.BackName] },
-        { "levelSelect", [LevelSelectScene.BackName, LevelSelectScene.ShowHiddenName, .. Enumerable.Range(1, 8).Select(LevelSelectScene.ButtonName)] },
+        { "levelSelect", [LevelSelectScene.BackName, LevelSelectScene.ShowHiddenName, .. Enumerable.Range(1, s_lastShipped).Select(LevelSelectScene.ButtonName)] },
         { "hidden", [LevelSelectScene.CancelName] },
     };
 
@@ -358,12 +362,12 @@ public sealed class FrontEndScreenTests
         using var game = new FrontEndGame(store =>
         {
             Returning(store);
-            store.SetInt(SaveKeys.UnlockedLevels, 14);
+            store.SetInt(SaveKeys.UnlockedLevels, s_firstMissing + 5);
         });
-        Assert.Equal(8, ContinueButton.FurthestLevel(game.Store, Lockstep.Game.LevelFormat.LevelFiles.Shipped().Exists));
+        Assert.Equal(s_lastShipped, ContinueButton.FurthestLevel(game.Store, Lockstep.Game.LevelFormat.LevelFiles.Shipped().Exists));
         game.Click(MainMenuScene.ContinueName);
         game.Frames(1);
-        Assert.Equal(BuildTable.SceneOfLevel(8), game.Scene);
+        Assert.Equal(BuildTable.SceneOfLevel(s_lastShipped), game.Scene);
         Assert.Equal(0, ContinueButton.FurthestLevel(new MemoryStore(), static _ => false));
         Assert.Equal(1, ContinueButton.FurthestLevel(new MemoryStore(), static _ => true));
     }
@@ -374,14 +378,14 @@ public sealed class FrontEndScreenTests
         using var game = new FrontEndGame(store =>
         {
             Returning(store);
-            store.SetInt(SaveKeys.UnlockedLevels, 8);
+            store.SetInt(SaveKeys.UnlockedLevels, s_lastShipped);
         });
         game.Click(MainMenuScene.ContinueName);
         game.Frames(2);
         var screen = game.Runtime.FindWithTag(LevelHandler.LevelHandlerTag)!.GetComponent<LevelHandler>()!.endScreen!.GetComponent<EndScreen>()!;
         screen.NextButton();
         game.Frames(2);
-        Assert.Equal(BuildTable.SceneOfLevel(8), game.Scene);
+        Assert.Equal(BuildTable.SceneOfLevel(s_lastShipped), game.Scene);
         Assert.True(game.Find(EndScreenRigPart.MoreComingName)!.ActiveSelf);
     }
 
