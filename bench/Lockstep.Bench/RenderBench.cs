@@ -207,7 +207,7 @@ public static unsafe class RenderBench
                 var r = world.GetRenderer(i);
                 if (!uploaded.TryGetValue(r.Mesh!, out var mesh))
                 {
-                    mesh = UploadMirrored(r.Mesh!);
+                    mesh = BareMeshes.UploadMirrored(r.Mesh!);
                     uploaded.Add(r.Mesh!, mesh);
                 }
                 var key = (r.Mesh!, r.Material, r.Outline, r.CastsShadows);
@@ -292,28 +292,6 @@ public static unsafe class RenderBench
         }
 
         private static Color ToRay(Colour colour) => new(colour.R, colour.G, colour.B, colour.A);
-
-        private static Mesh UploadMirrored(MeshData data)
-        {
-            var mesh = new Mesh(data.VertexCount, data.TriangleCount);
-            mesh.Vertices = (float*)Raylib.MemAlloc((uint)(data.Positions.Length * sizeof(float)));
-            mesh.Normals = (float*)Raylib.MemAlloc((uint)(data.Normals.Length * sizeof(float)));
-            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Length * sizeof(ushort)));
-            for (var i = 0; i < data.Positions.Length; i++)
-            {
-                var mirror = i % 3 == 2 ? -1f : 1f;
-                mesh.Vertices[i] = data.Positions[i] * mirror;
-                mesh.Normals[i] = data.Normals[i] * mirror;
-            }
-            for (var i = 0; i < data.Indices.Length; i += 3)
-            {
-                mesh.Indices[i] = data.Indices[i];
-                mesh.Indices[i + 1] = data.Indices[i + 2];
-                mesh.Indices[i + 2] = data.Indices[i + 1];
-            }
-            Raylib.UploadMesh(ref mesh, false);
-            return mesh;
-        }
 
         public void Dispose()
         {

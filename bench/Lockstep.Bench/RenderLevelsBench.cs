@@ -181,7 +181,7 @@ public static unsafe class RenderLevelsBench
             _shaders.SetShadowMap(_shadow.DepthTexture);
             var (min, max) = FloorExtent(world);
             var slab = new MeshBuilder().Box(new Vector3((min.X + max.X) / 2f, -0.25f, (min.Z + max.Z) / 2f), new Vector3(max.X - min.X, 0.5f, max.Z - min.Z)).Build("bareFloor");
-            _mesh = Upload(slab);
+            _mesh = BareMeshes.UploadMirrored(slab);
             _shadow.Fit(new Vector3((min.X + max.X) / 2f, 0f, (min.Z + max.Z) / 2f), (max - min).Length() / 2f, _lighting.SunDirection);
             var camera = world.MainCamera!;
             _eye = GpuSpace.ToGpu(camera.Transform.Position);
@@ -226,28 +226,6 @@ public static unsafe class RenderLevelsBench
                 max = Vector3.Max(max, Vector3.Max(a, b));
             }
             return min.X > max.X ? (new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, 5f)) : (min, max);
-        }
-
-        private static Mesh Upload(MeshData data)
-        {
-            var mesh = new Mesh(data.VertexCount, data.TriangleCount);
-            mesh.Vertices = (float*)Raylib.MemAlloc((uint)(data.Positions.Length * sizeof(float)));
-            mesh.Normals = (float*)Raylib.MemAlloc((uint)(data.Normals.Length * sizeof(float)));
-            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Length * sizeof(ushort)));
-            for (var i = 0; i < data.Positions.Length; i++)
-            {
-                var mirror = i % 3 == 2 ? -1f : 1f;
-                mesh.Vertices[i] = data.Positions[i] * mirror;
-                mesh.Normals[i] = data.Normals[i] * mirror;
-            }
-            for (var i = 0; i < data.Indices.Length; i += 3)
-            {
-                mesh.Indices[i] = data.Indices[i];
-                mesh.Indices[i + 1] = data.Indices[i + 2];
-                mesh.Indices[i + 2] = data.Indices[i + 1];
-            }
-            Raylib.UploadMesh(ref mesh, false);
-            return mesh;
         }
 
         public void Dispose()
