@@ -114,22 +114,7 @@ public sealed class EndScreenRigPart : ILevelRigPart
 
     private static GameObject BuildThankScreen(GameObject root)
     {
-        var panel = UiParts.Add<Panel>(root, ThankScreenName, AnchorPreset.Center, new Vector2(0f, 125f), new Vector2(960f, 600f));
-        panel.HasShadow = true;
-        panel.OutlineColor = UiParts.Honey;
-        panel.OutlineWidth = 4f;
-        var p = panel.GameObject;
-        var title = UiParts.Add<Label>(p, "title", AnchorPreset.Top, new Vector2(0f, -70f), new Vector2(880f, 90f));
-        title.Text = LevelTexts.ThankTitle;
-        title.FontSize = 60f;
-        title.Bold = true;
-        title.Color = UiParts.Coral;
-        title.Align = HorizontalAlign.Center;
-        var body = UiParts.Add<Label>(p, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(820f, 180f));
-        body.Text = LevelTexts.ThankBody;
-        body.FontSize = 38f;
-        body.Wrap = true;
-        body.Align = HorizontalAlign.Center;
+        var p = Card(root, ThankScreenName, new Vector2(0f, 125f), new Vector2(960f, 600f), UiParts.Honey, UiParts.Coral, LevelTexts.ThankTitle, LevelTexts.ThankBody);
         var close = UiParts.Button(p, "closeButton", AnchorPreset.Bottom, new Vector2(0f, 60f), new Vector2(260f, 100f), UiParts.Teal, IconShape.Check, LevelTexts.Close);
         // Built once with the level: closing hides the card and leaves the end screen's buttons.
         close.Clicked.Add(() => p.SetActive(false));
@@ -138,25 +123,32 @@ public sealed class EndScreenRigPart : ILevelRigPart
         return p;
     }
 
-    /// <summary>The card that the next-level button shows after the last level there is so far.</summary>
-    private static GameObject BuildMoreComing(GameObject root, EndScreen screen)
+    /// <summary>A shadowed card with an outline, a big title at its top and a wrapped text under it; its buttons are the caller's.</summary>
+    private static GameObject Card(GameObject root, string name, Vector2 position, Vector2 size, UiColor outline, UiColor titleColor, string titleText, string bodyText)
     {
-        var panel = UiParts.Add<Panel>(root, MoreComingName, AnchorPreset.Center, new Vector2(0f, 0f), new Vector2(1000f, 600f));
+        var panel = UiParts.Add<Panel>(root, name, AnchorPreset.Center, position, size);
         panel.HasShadow = true;
-        panel.OutlineColor = UiParts.Teal;
+        panel.OutlineColor = outline;
         panel.OutlineWidth = 4f;
-        var p = panel.GameObject;
-        var title = UiParts.Add<Label>(p, "title", AnchorPreset.Top, new Vector2(0f, -70f), new Vector2(900f, 90f));
-        title.Text = LevelTexts.MoreComingTitle;
+        var card = panel.GameObject;
+        var title = UiParts.Add<Label>(card, "title", AnchorPreset.Top, new Vector2(0f, -70f), new Vector2(size.X - 80f, 90f));
+        title.Text = titleText;
         title.FontSize = 60f;
         title.Bold = true;
-        title.Color = UiParts.Teal;
+        title.Color = titleColor;
         title.Align = HorizontalAlign.Center;
-        var body = UiParts.Add<Label>(p, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(860f, 180f));
-        body.Text = LevelTexts.MoreComingBody;
+        var body = UiParts.Add<Label>(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(size.X - 140f, 180f));
+        body.Text = bodyText;
         body.FontSize = 38f;
         body.Wrap = true;
         body.Align = HorizontalAlign.Center;
+        return card;
+    }
+
+    /// <summary>The card that the next-level button shows after the last level there is so far.</summary>
+    private static GameObject BuildMoreComing(GameObject root, EndScreen screen)
+    {
+        var p = Card(root, MoreComingName, Vector2.Zero, new Vector2(1000f, 600f), UiParts.Teal, UiParts.Teal, LevelTexts.MoreComingTitle, LevelTexts.MoreComingBody);
         var size = new Vector2(330f, 110f);
         var stay = UiParts.Button(p, "closeButton", AnchorPreset.Bottom, new Vector2(-190f, 60f), size, UiParts.Slate, IconShape.Back, LevelTexts.Close);
         var home = UiParts.Button(p, "levelSelectButton", AnchorPreset.Bottom, new Vector2(190f, 60f), size, UiParts.Coral, IconShape.Home, LevelTexts.Levels);
