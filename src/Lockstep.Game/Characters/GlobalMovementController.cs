@@ -3,6 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Input;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.Controls;
+using Lockstep.Game.Level;
 
 namespace Lockstep.Game.Characters;
 
@@ -26,6 +27,7 @@ public sealed class GlobalMovementController : Component
 
     // PERF: the characters' controllers are looked up once, at scene start, not every frame.
     private PlayerMovement?[] _movements = [];
+    private LevelHandler? _lh;
 
     /// <summary>Hears the player's move, jump and camera actions until this level goes away.</summary>
     public void BindTo(PlayerActions actions)
@@ -43,6 +45,7 @@ public sealed class GlobalMovementController : Component
         _movements = new PlayerMovement?[players.Length];
         for (var i = 0; i < players.Length; i++) _movements[i] = players[i].GetComponent<PlayerMovement>();
         cam = Runtime.Graphics.MainCamera;
+        _lh = FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>();
     }
 
     /// <summary>Every phase stores the current value, so letting go stores (0, 0).</summary>
@@ -54,10 +57,19 @@ public sealed class GlobalMovementController : Component
         if (!context.IsPerformed) return;
         // A press in the level's very first frame comes before the scene start.
         if (!HasStarted) FindPlayers();
+        if (IsPadJumpForTheAbilities()) return;
         for (var i = 0; i < _movements.Length; i++)
         {
             if (_movements[i] is { } movement) movement.SetJump(true);
         }
+    }
+
+    /// <summary>While the ability wheel or chooser shows, the pad's A is theirs: pressed alone it jumps nobody.</summary>
+    private bool IsPadJumpForTheAbilities()
+    {
+        if (_lh is not { IsChoosingAbility: true }) return false;
+        var input = Runtime.Input;
+        return ControlsTable.WheelPick.WasPressed(input, this) && !ControlsTable.Jump.WasPressedOnKeys(input, this);
     }
 
     public void GetCameraInput(InputContext context) => cameraMoveVector = context.ReadValue();

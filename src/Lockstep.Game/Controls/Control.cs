@@ -45,6 +45,17 @@ public sealed class Control
     /// </summary>
     public bool WasPressed(InputSystem input, Component asker)
     {
+        if (WasPressedOnKeys(input, asker)) return true;
+        for (var i = 0; i < Pad.Count; i++)
+        {
+            if (Pad[i] is PadButtonInput button && input.WasPadButtonPressed(button.Button, asker)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether one of the control's keys or mouse buttons went down this frame (its pad buttons aside).</summary>
+    public bool WasPressedOnKeys(InputSystem input, Component asker)
+    {
         var alt = IsAltHeld(input);
         for (var i = 0; i < Keys.Count; i++)
         {
@@ -55,10 +66,6 @@ public sealed class Control
                 case MouseButtonInput mouse when input.WasMouseButtonPressed(mouse.Button, asker):
                     return true;
             }
-        }
-        for (var i = 0; i < Pad.Count; i++)
-        {
-            if (Pad[i] is PadButtonInput button && input.WasPadButtonPressed(button.Button, asker)) return true;
         }
         return false;
     }

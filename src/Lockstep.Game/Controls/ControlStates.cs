@@ -32,6 +32,10 @@ public enum ControlStates
     /// of <see cref="Anywhere"/>: there Escape closes the chooser instead of going back.</summary>
     Choosing = 64,
 
+    /// <summary>A level in play while the ability wheel shows: the pad's shoulder buttons step it and A picks, movement
+    /// goes on. Not part of <see cref="Anywhere"/>, as <see cref="Choosing"/> is not.</summary>
+    Wheel = 128,
+
     /// <summary>Wherever the window is open.</summary>
     Anywhere = Level | EndScreen | LastEndScreen | Gallery | Menu,
 }

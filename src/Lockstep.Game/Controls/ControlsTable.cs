@@ -78,13 +78,25 @@ public static class ControlsTable
     public static readonly Control ReverseAbility = new("ability: reverse, then choose who gets it", ControlStates.Level,
         [new KeyInput(Key.Six)], [], "pick it on the ability button");
 
+    public static readonly Control OpenWheel = new("open the ability wheel, its first slot lit", ControlStates.Level,
+        [], [new PadButtonInput(PadButton.Select)], "press and hold the ability button");
+
+    public static readonly Control WheelLeft = new("while the ability wheel shows: light the slot to the left", ControlStates.Wheel,
+        [], [new PadButtonInput(PadButton.LeftShoulder)], "drag left on the ability button");
+
+    public static readonly Control WheelRight = new("while the ability wheel shows: light the slot to the right", ControlStates.Wheel,
+        [], [new PadButtonInput(PadButton.RightShoulder)], "drag right on the ability button");
+
+    public static readonly Control WheelPick = new("while the ability wheel shows: pick the lit slot, then choose who gets it", ControlStates.Wheel,
+        [], [new PadButtonInput(PadButton.South)], "let the ability button go");
+
     public static readonly Control GiveGirl = new("while the ability chooser shows: give the ability to the girl", ControlStates.Choosing,
         [new KeyInput(Key.Q)], [new PadButtonInput(PadButton.LeftShoulder)], "the girl's button");
 
     public static readonly Control GiveBoy = new("while the ability chooser shows: give the ability to the boy", ControlStates.Choosing,
         [new KeyInput(Key.E)], [new PadButtonInput(PadButton.RightShoulder)], "the boy's button");
 
-    public static readonly Control CloseChooser = new("close the ability chooser without using anything (does not pause)", ControlStates.Choosing,
+    public static readonly Control CloseChooser = new("close the ability wheel or chooser without using anything (does not pause)", ControlStates.Choosing | ControlStates.Wheel,
         [new KeyInput(Key.Escape), new MouseButtonInput(MouseButton.Right)], [new PadButtonInput(PadButton.East)], "its cancel button");
 
     public static readonly Control ColliderView = new("show the physics colliders and ray casts", ControlStates.Anywhere,
@@ -113,7 +125,7 @@ public static class ControlsTable
     [
         Move, Jump, CameraPan, Aim, CameraHeight, NextCameraHeight,
         GirlAct, BoyAct, GirlLeave, BoyLeave, TurnLeft, TurnRight, AcceptInstruction,
-        FreezeAbility, SpeedAbility, ReverseAbility, GiveGirl, GiveBoy, CloseChooser,
+        FreezeAbility, SpeedAbility, ReverseAbility, OpenWheel, WheelLeft, WheelRight, WheelPick, GiveGirl, GiveBoy, CloseChooser,
         Restart, LevelSelect,
         MenuMove, MenuNext, MenuPress,
         FrameTimeView, ColliderView, FullScreen, Back,

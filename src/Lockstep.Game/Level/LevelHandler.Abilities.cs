@@ -90,19 +90,26 @@ public sealed partial class LevelHandler
     }
 
     private bool _isChooserShown;
-    private long _chooserClosedFrame = -1;
+    private bool _isWheelShown;
+    private long _choosingEndedFrame = -1;
 
     /// <summary>
-    /// The ability chooser shows, or closed during this frame: the characters' device keys and the pause leave
-    /// its keys (Q, E, Escape) to it, so the press that closes it does nothing else.
+    /// The ability wheel or the chooser shows, or the last of them closed during this frame: the characters' device
+    /// keys, the pad's jump and the pause leave their keys (Q, E, LB, RB, A, Escape, B) to them, so the press that
+    /// closes one does nothing else.
     /// </summary>
-    public bool IsChoosingAbility => _isChooserShown || _chooserClosedFrame == Time.FrameCount;
+    public bool IsChoosingAbility => _isChooserShown || _isWheelShown || _choosingEndedFrame == Time.FrameCount;
 
     /// <summary>The chooser reports that it shows (true) or closed (false).</summary>
-    public void SetChooserShown(bool isShown)
+    public void SetChooserShown(bool isShown) => Report(ref _isChooserShown, isShown);
+
+    /// <summary>The ability wheel reports that it shows (true) or closed (false).</summary>
+    public void SetWheelShown(bool isShown) => Report(ref _isWheelShown, isShown);
+
+    private void Report(ref bool shown, bool isShown)
     {
-        if (_isChooserShown && !isShown) _chooserClosedFrame = Time.FrameCount;
-        _isChooserShown = isShown;
+        if (shown && !isShown) _choosingEndedFrame = Time.FrameCount;
+        shown = isShown;
     }
 
     private IAbilityCountdown? Countdown => _timer?.GetComponent<IAbilityCountdown>();

@@ -29,7 +29,9 @@ namespace Lockstep.Game.Solutions;
 /// 190  zoom -1                 # mouse-wheel notches, positive away from the player
 /// 200  click uiButtonGirl      # on an on-screen control, by its object's name or path:
 /// 230  hold rotatingPillarControl/left 30   # pressed on its centre, let go 30 frames later
-/// 280  drag abilityButton 0 240 20          # pressed, moved (0, 240) canvas pixels over 20 frames, let go
+/// 280  drag abilityButton 42 0 2            # pressed, moved (42, 0) canvas pixels over 2 frames, let go: the
+///                                           # ability wheel steps a slot each 21 pixels and picks on the release
+///                                           # (the pad: Back, then RB or LB to step and A to pick)
 /// 320  press cannonButtonGirl  # pressed until "release cannonButtonGirl"
 /// 330  release cannonButtonGirl
 /// 400  pointer down 1500 400   # the pointer on the canvas (1920×1080, y up): down, move, up, tap

@@ -1,12 +1,17 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
+using Lockstep.Game.Controls;
+using Lockstep.Game.Level;
 
 namespace Lockstep.Game.Characters.Abilities;
 
 /// <summary>
-/// The ability button and its wheel: pressing opens the wheel with its first slot lit, each 20 pixels of sideways
-/// drag while held steps the light one slot (at most one a frame, wrapping at both ends), and the release picks the
-/// lit slot. The pointer moves nothing while the button is not held.
+/// The ability button and its wheel. Pressing the button opens the wheel with its first slot lit, each 20 pixels of
+/// sideways drag while held steps the light one slot (at most one a tick of game time, wrapping at both ends), and
+/// the release picks the lit slot; the pointer moves nothing while the button is not held. On the pad, Back opens
+/// the wheel, LB and RB step the light and A picks. Escape, a right-click or the pad's B closes the wheel unused,
+/// and a release after that picks nothing. The level handler hears when the wheel shows, so that the keys it takes
+/// do nothing else.
 /// </summary>
 public sealed class AbilitiesButton : Component
 {
@@ -19,49 +24,117 @@ public sealed class AbilitiesButton : Component
     /// <summary>The wheel's slots in order.</summary>
     public AbilitiesSlots[] images = [];
 
+    /// <summary>Told when the wheel opens and closes.</summary>
+    public LevelHandler? lh;
+
     [NonSerialized] public Vector2 tempPos;
     [NonSerialized] public Vector2 currentPos;
     [NonSerialized] public float dist;
     [NonSerialized] public int activeSlot;
 
-    private bool _isHeld;
+    private enum Hold
+    {
+        None,
+        Pointer,
+        Pad,
+    }
 
-    /// <summary>Whether the button is held and the wheel steps.</summary>
-    public bool IsHeld => _isHeld;
+    private Hold _hold;
+
+    /// <summary>Whether the button is held and a drag steps the wheel.</summary>
+    public bool IsHeld => _hold == Hold.Pointer;
+
+    /// <summary>Whether the wheel is open, from the button or from the pad.</summary>
+    public bool IsOpen => _hold != Hold.None;
 
     protected override void Start()
     {
+        lh ??= FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>();
         activeSlot = 0;
         abilitiesMenu?.SetActive(false);
     }
 
     public void OnPointerDown()
     {
-        _isHeld = true;
-        abilitiesMenu?.SetActive(true);
-        activeSlot = 0;
-        Light();
+        Open(Hold.Pointer);
         tempPos = currentPos = Runtime.Input.Pointer.Position;
     }
 
     public void OnPointerUp()
     {
-        if (!_isHeld) return;
-        _isHeld = false;
-        if (activeSlot < images.Length) images[activeSlot].UseAbility();
-        else abilitiesMenu?.SetActive(false);
+        if (_hold == Hold.Pointer) Pick();
     }
 
     protected override void Update()
     {
-        if (!_isHeld || images.Length == 0) return;
+        // A pause holds the wheel as it holds everything else.
+        var ticks = Time.FixedTicks;
+        if (ticks == 0) return;
+        var input = Runtime.Input;
+        if (_hold == Hold.None)
+        {
+            // Not over the chooser: it has the shoulder buttons then.
+            if (ControlsTable.OpenWheel.WasPressed(input, this) && lh is not { IsChoosingAbility: true }) Open(Hold.Pad);
+            return;
+        }
+        if (ControlsTable.CloseChooser.WasPressed(input, this) || (_hold == Hold.Pad && ControlsTable.OpenWheel.WasPressed(input, this)))
+        {
+            Close();
+            return;
+        }
+        if (_hold == Hold.Pad)
+        {
+            if (ControlsTable.WheelPick.WasPressed(input, this)) Pick();
+            else if (ControlsTable.WheelLeft.WasPressed(input, this)) Step(-1);
+            else if (ControlsTable.WheelRight.WasPressed(input, this)) Step(1);
+            return;
+        }
+        for (var tick = 0; tick < ticks; tick++) Drag();
+    }
+
+    private void Drag()
+    {
+        if (images.Length == 0) return;
         currentPos = Runtime.Input.Pointer.Position;
         dist = currentPos.X - tempPos.X;
-        if (dist > StepDistance) activeSlot = activeSlot >= images.Length - 1 ? 0 : activeSlot + 1;
-        else if (dist < -StepDistance) activeSlot = activeSlot - 1 < 0 ? images.Length - 1 : activeSlot - 1;
+        if (dist > StepDistance) Step(1);
+        else if (dist < -StepDistance) Step(-1);
         else return;
-        Light();
         tempPos = currentPos;
+    }
+
+    private void Step(int direction)
+    {
+        if (images.Length == 0) return;
+        if (direction > 0) activeSlot = activeSlot >= images.Length - 1 ? 0 : activeSlot + 1;
+        else activeSlot = activeSlot - 1 < 0 ? images.Length - 1 : activeSlot - 1;
+        Light();
+    }
+
+    private void Open(Hold hold)
+    {
+        _hold = hold;
+        abilitiesMenu?.SetActive(true);
+        // The light always starts on the first slot, and the release picks the slot that is lit.
+        activeSlot = 0;
+        Light();
+        lh?.SetWheelShown(true);
+    }
+
+    /// <summary>The lit slot is used: an owned ability opens the chooser, one not owned only closes the wheel.</summary>
+    private void Pick()
+    {
+        _hold = Hold.None;
+        if (activeSlot < images.Length) images[activeSlot].UseAbility();
+        abilitiesMenu?.SetActive(false);
+        lh?.SetWheelShown(false);
+    }
+
+    private void Close()
+    {
+        _hold = Hold.None;
+        abilitiesMenu?.SetActive(false);
+        lh?.SetWheelShown(false);
     }
 
     private void Light()

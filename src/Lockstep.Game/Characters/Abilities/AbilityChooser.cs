@@ -22,6 +22,9 @@ public sealed class AbilityChooser : Component
     /// <summary>Shows which ability the chooser gives.</summary>
     public Label? title;
 
+    /// <summary>Shows the picture of the ability the chooser gives.</summary>
+    public AbilityIcon? icon;
+
     /// <summary>The chooser's character buttons.</summary>
     public WhichCharacterToApplyAbilityTo[] buttons = [];
 
@@ -39,6 +42,7 @@ public sealed class AbilityChooser : Component
         if (lh is null || !lh.OwnsAbility(abilityNum) || whichCharacterMenu is null) return false;
         foreach (var button in buttons) button.SetAbility(abilityNum);
         if (title is not null) title.Text = AbilityTitles[abilityNum];
+        if (icon is not null) icon.AbilityNumber = abilityNum;
         whichCharacterMenu.SetActive(true);
         Report();
         return true;

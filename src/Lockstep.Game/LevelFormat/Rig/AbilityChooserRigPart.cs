@@ -42,6 +42,8 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
         title.Bold = true;
         title.Align = HorizontalAlign.Center;
         chooser.title = title;
+        var icon = UiParts.Add<AbilityIcon>(card.GameObject, "icon", AnchorPreset.TopLeft, new Vector2(40f, -30f), new Vector2(70f, 70f));
+        chooser.icon = icon;
 
         var size = new Vector2(260f, 110f);
         var girl = UiParts.Button(card.GameObject, GirlName, AnchorPreset.Bottom, new Vector2(-210f, 40f), size, UiParts.GirlJacket, IconShape.None, "Girl");
@@ -61,16 +63,21 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
         BuildWheel(root, chooser, handler);
     }
 
-    /// <summary>The ability button low in the middle, and above it the wheel of three slots, hidden until it is pressed.</summary>
+    /// <summary>
+    /// The ability button low in the middle, and above it the wheel of three slots, each with its picture and name,
+    /// hidden until the button is pressed or the pad's Back opens it.
+    /// </summary>
     private static void BuildWheel(Engine.Core.GameObject root, AbilityChooser chooser, Level.LevelHandler? handler)
     {
         var button = UiParts.Add<Button>(root, ButtonName, AnchorPreset.Bottom, new Vector2(330f, 40f), new Vector2(200f, 110f));
         button.Color = UiParts.Teal;
         button.Text = "Ability";
         button.KeyHint = ControlsTable.FreezeAbility.KeyCap + ControlsTable.SpeedAbility.KeyCap + ControlsTable.ReverseAbility.KeyCap;
+        button.Icon = IconShape.Ability;
         var wheel = UiParts.Group(root, WheelName, AnchorPreset.Bottom, new Vector2(330f, 180f), new Vector2(3f * s_slotSize.X + 40f, s_slotSize.Y + 20f));
         var control = button.GameObject.AddComponent<AbilitiesButton>();
         control.abilitiesMenu = wheel;
+        control.lh = handler;
         var slots = new AbilitiesSlots[AbilityChooser.AbilityTitles.Length];
         for (var n = 0; n < slots.Length; n++)
         {
@@ -81,8 +88,11 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
             var face = UiParts.Add<Panel>(wheel, "slot" + n, AnchorPreset.Center, new Vector2(x, 0f), s_slotSize);
             face.Color = s_slotColours[n];
             face.RaycastTarget = false;
-            var name = UiParts.Add<Label>(face.GameObject, "name", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+            var icon = UiParts.Add<AbilityIcon>(face.GameObject, "icon", AnchorPreset.Top, new Vector2(0f, -8f), new Vector2(64f, 64f));
+            icon.AbilityNumber = n;
+            var name = UiParts.Add<Label>(face.GameObject, "name", AnchorPreset.Bottom, new Vector2(0f, 4f), new Vector2(s_slotSize.X, 48f));
             name.Text = AbilityChooser.AbilityTitles[n];
+            name.FontSize = 30f;
             name.Bold = true;
             name.Align = HorizontalAlign.Center;
             var mask = UiParts.Add<Panel>(face.GameObject, "mask", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
