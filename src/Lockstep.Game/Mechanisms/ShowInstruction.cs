@@ -22,6 +22,8 @@ public sealed class ShowInstruction : Component
         // The level's own scene, even while the settings scene lies on top.
         _key = SaveKeys.FirstTimeAbility(GameObject.Scene.BuildIndex);
         instruction?.SetActive(false);
+        // Its follow-up waits for the first panel's accept.
+        instruction?.GetComponent<InstructionPanel>()?.followUp?.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Collider other)

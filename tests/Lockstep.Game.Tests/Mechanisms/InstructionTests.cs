@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Input;
 using Lockstep.Engine.Physics;
+using Lockstep.Engine.Ui;
 using Lockstep.Game.Characters;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
@@ -20,7 +22,7 @@ public sealed class InstructionTests : IDisposable
         _panel = _world.Find("instruction1/panel");
     }
 
-    private static string Key => SaveKeys.FirstTimeAbility(MechanismScene.SceneIndex);
+    private static string StoreKey => SaveKeys.FirstTimeAbility(MechanismScene.SceneIndex);
 
     /// <summary>Something tagged <paramref name="tag"/> walks into the volume from 3 units away.</summary>
     private GameObject WalkIn(string tag)
@@ -46,7 +48,7 @@ public sealed class InstructionTests : IDisposable
     [InlineData(1, false)]
     public void A_character_walking_in_shows_the_panel_until_it_was_accepted_in_this_level(int? stored, bool shown)
     {
-        if (stored is { } value) _world.Runtime.Store.SetInt(Key, value);
+        if (stored is { } value) _world.Runtime.Store.SetInt(StoreKey, value);
         _world.Frames(1);
         Assert.False(_panel.ActiveSelf);
 
@@ -72,12 +74,49 @@ public sealed class InstructionTests : IDisposable
 
         _panel.GetComponent<InstructionPanel>()!.AgreeButton();
         Assert.False(_panel.ActiveSelf);
-        Assert.Equal(1, _world.Runtime.Store.GetInt(Key));
+        Assert.Equal(1, _world.Runtime.Store.GetInt(StoreKey));
         Assert.Equal(0, _world.Runtime.Store.GetInt(SaveKeys.FirstTimeAbility(MechanismScene.SceneIndex + 1)));
 
         walker.Destroy();
         WalkIn(PlayerMovement.PlayerTag);
         Assert.False(_panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Accepting_the_first_ability_panel_shows_the_second_and_accepting_that_closes_the_instruction()
+    {
+        var followUp = _world.Find("instruction1/followUp");
+        _world.Frames(1);
+        Assert.False(followUp.ActiveSelf);
+        WalkIn(PlayerMovement.PlayerTag);
+        Assert.False(followUp.ActiveSelf);
+
+        _panel.GetComponent<InstructionPanel>()!.AgreeButton();
+        Assert.False(_panel.ActiveSelf);
+        Assert.True(followUp.ActiveSelf);
+        Assert.Equal(1, _world.Runtime.Store.GetInt(StoreKey));
+        _world.Frames(1);
+        Assert.Equal(InstructionPanel.FollowUpText, _world.Find("instruction1/followUp/card/text").GetComponent<Label>()!.Text);
+
+        followUp.GetComponent<InstructionPanel>()!.AgreeButton();
+        Assert.False(followUp.ActiveSelf || _panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void One_press_of_Enter_accepts_one_panel_only()
+    {
+        var followUp = _world.Find("instruction1/followUp");
+        _world.Frames(1);
+        WalkIn(PlayerMovement.PlayerTag);
+
+        _world.Runtime.Input.Script.Tap(Key.Enter);
+        _world.Frames(1);
+        Assert.False(_panel.ActiveSelf);
+        Assert.True(followUp.ActiveSelf, "the Enter that accepted the first panel also closed the second");
+
+        _world.Runtime.Input.Script.Tap(Key.Enter);
+        _world.Frames(1);
+        Assert.False(followUp.ActiveSelf);
     }
 
     public void Dispose() => _world.Dispose();

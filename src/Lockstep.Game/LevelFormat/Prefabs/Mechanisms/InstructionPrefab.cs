@@ -11,7 +11,9 @@ namespace Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 /// <summary>
 /// "instruction": a volume 2 × 2 (1.5 high) over the floor at the origin, marked by a small sign; a character
 /// walking in shows the panel ("panel": a card with its text, field <c>text</c>, and an accept button) until
-/// the player has accepted it once in this level. <c>instruction</c> may name another panel instead.
+/// the player has accepted it once in this level; accepting it shows the second panel ("followUp", how to give an
+/// ability), whose accept closes it. <c>instruction</c> may name another panel instead, and a panel's
+/// <c>followUp</c> another one or none.
 /// </summary>
 public sealed class InstructionPrefab : IPrefab
 {
@@ -31,15 +33,19 @@ public sealed class InstructionPrefab : IPrefab
         renderer.Mesh = s_sign;
         renderer.Material = Palette.Metal;
         renderer.Outline = true;
-        trigger.instruction = Panel(scene, root.Transform);
+        var first = Panel(scene, root.Transform, "panel", InstructionPanel.DefaultText);
+        var second = Panel(scene, root.Transform, "followUp", InstructionPanel.FollowUpText);
+        first.GetComponent<InstructionPanel>()!.followUp = second;
+        trigger.instruction = first;
         return root;
     }
 
-    private static GameObject Panel(Scene scene, Transform parent)
+    private static GameObject Panel(Scene scene, Transform parent, string name, string words)
     {
-        var holder = scene.CreateObject("panel", parent);
+        var holder = scene.CreateObject(name, parent);
         holder.AddComponent<Canvas>().SortOrder = 50;
         var panel = holder.AddComponent<InstructionPanel>();
+        panel.text = words;
 
         var card = Add<Panel>(scene, holder, "card", AnchorPreset.Center, Vector2.Zero, new Vector2(1100f, 480f));
         card.HasShadow = true;
