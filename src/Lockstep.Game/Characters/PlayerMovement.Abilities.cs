@@ -1,18 +1,29 @@
 using System.Numerics;
+using Lockstep.Engine.Core;
 
 namespace Lockstep.Game.Characters;
 
 /// <summary>
-/// An ability put on the character: its effect switches on and its sign shows (ice, trail, arrow), and
-/// cancelling takes both off again. The effect itself is read in the character's frame step.
+/// An ability put on the character: its effect switches on, its sign shows (ice, trail, arrow) and its badge
+/// floats over the head, and cancelling takes all off again. The effect itself is read in the character's frame
+/// step.
 /// </summary>
 public sealed partial class PlayerMovement
 {
+    // The badges face the level camera (50° down, looking along +Z) whichever way the character turns.
+    private static readonly Quaternion s_badgeFacing = MathUtil.Euler(50f, 0f, 0f);
+
+    /// <summary>The small badges over the head, by ability (0 freeze, 1 speed, 2 reverse): who has what.</summary>
+    internal GameObject?[] badges = [];
+
     public void UseFreezAbility() => PutOn(AbilityEffects.Frozen, ice);
 
     public void UseSpeedAbility() => PutOn(AbilityEffects.Speed, trail);
 
     public void UseReverseAbility() => PutOn(AbilityEffects.Reversed, arrow);
+
+    /// <summary>Whether the badge of ability <paramref name="abilityNumber"/> floats over the head.</summary>
+    public bool ShowsBadge(int abilityNumber) => Badge(abilityNumber) is { ActiveSelf: true };
 
     /// <summary>Takes ability <paramref name="abilityNumber"/> (0 freeze, 1 speed, 2 reverse) off; one not on, or another number, changes nothing.</summary>
     public void CancelAbility(int abilityNumber)
@@ -37,16 +48,41 @@ public sealed partial class PlayerMovement
 
     private void CancelReverse() => TakeOff(AbilityEffects.Reversed, arrow);
 
-    private void PutOn(AbilityEffects effect, Engine.Core.GameObject? sign)
+    private void PutOn(AbilityEffects effect, GameObject? sign)
     {
         _effects |= effect;
         sign?.SetActive(true);
+        if (Badge(NumberOf(effect)) is { } badge)
+        {
+            badge.SetActive(true);
+            badge.Transform.Rotation = s_badgeFacing;
+        }
     }
 
-    private void TakeOff(AbilityEffects effect, Engine.Core.GameObject? sign)
+    private void TakeOff(AbilityEffects effect, GameObject? sign)
     {
         _effects &= ~effect;
         sign?.SetActive(false);
+        Badge(NumberOf(effect))?.SetActive(false);
+    }
+
+    private static int NumberOf(AbilityEffects effect) => effect switch
+    {
+        AbilityEffects.Frozen => 0,
+        AbilityEffects.Speed => 1,
+        _ => 2,
+    };
+
+    private GameObject? Badge(int abilityNumber) => abilityNumber >= 0 && abilityNumber < badges.Length ? badges[abilityNumber] : null;
+
+    /// <summary>Turns the shown badges back to face the camera after the character turned.</summary>
+    private void HoldBadgesToTheCamera()
+    {
+        if (_effects == AbilityEffects.None) return;
+        for (var n = 0; n < badges.Length; n++)
+        {
+            if (badges[n] is { ActiveSelf: true } badge && badge.Transform.Rotation != s_badgeFacing) badge.Transform.Rotation = s_badgeFacing;
+        }
     }
 
     /// <summary>

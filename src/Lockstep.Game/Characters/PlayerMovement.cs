@@ -144,6 +144,7 @@ public sealed partial class PlayerMovement : Component
         var dt = Time.DeltaTime;
         HandleRayCasting();
         TurnToFacing(dt);
+        HoldBadgesToTheCamera();
         SetPushLayer();
         Walk(dt);
         RunWithSpeed();

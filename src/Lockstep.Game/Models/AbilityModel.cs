@@ -7,7 +7,9 @@ namespace Lockstep.Game.Models;
 /// <summary>
 /// The looks of the three abilities: the signs a character shows while one is on (a ring of ice crystals round
 /// the feet, golden streaks trailing behind, a turning-round arrow over the head) and the pick-ups lying in the
-/// level (an ice crystal, a lightning bolt, two opposed arrows), each on a glowing base disc.
+/// level (an ice crystal, a lightning bolt, two opposed arrows), each on a glowing base disc; and the small badge
+/// over the head of a character that has one, a paper disc with the pick-up's figure, so that who has what reads
+/// at a glance.
 /// </summary>
 public static class AbilityModel
 {
@@ -21,6 +23,11 @@ public static class AbilityModel
     private static readonly MeshData s_crystal = BuildCrystal();
     private static readonly MeshData s_bolt = BuildBolt();
     private static readonly MeshData s_pickUpArrows = BuildTurnArrow(0.4f);
+    private static readonly MeshData s_badgeDisc = new MeshBuilder { Segments = 24, Rotation = MathUtil.Euler(90f, 0f, 0f) }.Cylinder(Vector3.Zero, 0.32f, 0.05f).Build("badgeDisc");
+    private static readonly Material s_badgePaper = new("badgePaper", Palette.Paper, emission: 0.25f, gloss: 0.1f);
+
+    /// <summary>How far over the top of the head a badge floats, in units: above the reverse arrow.</summary>
+    public const float BadgeLift = 0.8f;
 
     /// <summary>The character's three signs, hidden; returns (ice, trail, arrow).</summary>
     public static (GameObject ice, GameObject trail, GameObject arrow) Signs(GameObject character, float height)
@@ -34,18 +41,40 @@ public static class AbilityModel
         return (ice, trail, arrow);
     }
 
+    /// <summary>
+    /// The character's three badges, hidden, by ability number (0 freeze, 1 speed, 2 reverse): a disc standing up
+    /// over the head with the pick-up's figure before it, facing −Z (the level camera looks along +Z).
+    /// </summary>
+    public static GameObject[] Badges(GameObject character, float height)
+    {
+        var badges = new GameObject[3];
+        for (var n = 0; n < badges.Length; n++)
+        {
+            var badge = ModelPart.Pivot(character, "badge" + n, new Vector3(0f, height + BadgeLift, 0f));
+            ModelPart.Piece(badge, "disc", s_badgeDisc, s_badgePaper, outline: true, castsShadows: false);
+            var (mesh, material) = Figure(n);
+            var figure = ModelPart.Piece(badge, "figure", mesh, material, new Vector3(0f, 0f, -0.06f), castsShadows: false).GameObject;
+            figure.Transform.LocalScale = new Vector3(0.75f);
+            badge.SetActive(false);
+            badges[n] = badge;
+        }
+        return badges;
+    }
+
     /// <summary>The figure of pick-up <paramref name="abilityNumber"/> (0 freeze, 1 speed, 2 reverse) on <paramref name="parent"/>.</summary>
     public static void PickUp(GameObject parent, int abilityNumber)
     {
-        var (mesh, material) = abilityNumber switch
-        {
-            0 => (s_crystal, Ice),
-            1 => (s_bolt, Bolt),
-            _ => (s_pickUpArrows, Turn),
-        };
+        var (mesh, material) = Figure(abilityNumber);
         // Large enough to read from the level camera's height.
         ModelPart.Piece(parent, "figure", mesh, material, outline: true).GameObject.Transform.LocalScale = new Vector3(1.8f);
     }
+
+    private static (MeshData Mesh, Material Material) Figure(int abilityNumber) => abilityNumber switch
+    {
+        0 => (s_crystal, Ice),
+        1 => (s_bolt, Bolt),
+        _ => (s_pickUpArrows, Turn),
+    };
 
     /// <summary>Six crystals of unequal height leaning out round a character's feet.</summary>
     private static MeshData BuildIceRing()

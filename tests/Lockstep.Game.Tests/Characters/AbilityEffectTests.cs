@@ -73,6 +73,36 @@ public sealed class AbilityEffectTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    public void The_ability_on_shows_its_badge_over_the_head_facing_the_camera_while_the_character_turns(int ability)
+    {
+        var (world, girl) = Standing();
+        using var _ = world;
+        Assert.False(girl.ShowsBadge(0) || girl.ShowsBadge(1) || girl.ShowsBadge(2));
+        switch (ability)
+        {
+            case 0: girl.UseFreezAbility(); break;
+            case 1: girl.UseSpeedAbility(); break;
+            default: girl.UseReverseAbility(); break;
+        }
+        Assert.Equal([ability == 0, ability == 1, ability == 2], new[] { girl.ShowsBadge(0), girl.ShowsBadge(1), girl.ShowsBadge(2) });
+        var badge = world.Runtime.Scenes.ActiveScene.Find($"girl/badge{ability}")!;
+        var facing = badge.Transform.Rotation;
+        Assert.True(badge.Transform.Position.Y > girl.Transform.Position.Y + 1.6f, "the badge is not over the head");
+
+        // A quarter turn of the character (reversed: the other way) leaves the badge as it faced.
+        world.Run(60, new Vector2(1f, 0f), girl);
+        var turnedTo = ability == 2 ? -Vector3.UnitX : Vector3.UnitX;
+        Assert.True(Vector3.Distance(girl.Transform.Forward, turnedTo) < 0.05f, $"she faces {girl.Transform.Forward}");
+        Assert.True(Quaternion.Dot(facing, badge.Transform.Rotation) > 0.9999f, "the badge turned with her");
+
+        girl.CancelAbility(ability);
+        Assert.False(girl.ShowsBadge(ability));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
     public void Cancelling_takes_off_only_the_ability_named(int ability)
     {
         var (world, girl) = Standing();

@@ -40,6 +40,7 @@ public static class CharacterPrefab
         // The forward rays start at the centre line: reaching 0.2 past the capsule's front needs 0.5.
         movement.rayRange = CapsuleRadius + 0.2f;
         (movement.ice, movement.trail, movement.arrow) = Models.AbilityModel.Signs(root, CapsuleHeight);
+        movement.badges = Models.AbilityModel.Badges(root, CapsuleHeight);
         return root;
     }
 }
