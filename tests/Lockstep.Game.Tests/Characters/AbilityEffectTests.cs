@@ -52,6 +52,22 @@ public sealed class AbilityEffectTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sped_up_character_over_a_drop_hardly_falls_as_its_run_sets_the_whole_velocity_each_frame(bool hasSpeed)
+    {
+        var (world, girl) = Standing(height: 2f);
+        using var _ = world;
+        if (hasSpeed) girl.UseSpeedAbility();
+        var start = girl.Transform.Position.Y;
+        world.Run(30, new Vector2(1f, 0f), girl);
+
+        var drop = start - girl.Transform.Position.Y;
+        if (hasSpeed) Assert.True(drop < 0.2f, $"she fell {drop}");
+        else Assert.True(drop > 0.5f, $"she fell only {drop}");
+    }
+
+    [Theory]
     [InlineData("cannon")]
     [InlineData("pillar")]
     public void A_sped_up_character_stays_in_its_seat(string device)

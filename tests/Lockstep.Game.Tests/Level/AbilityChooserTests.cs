@@ -84,19 +84,27 @@ public sealed class AbilityChooserTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.Four, false)]
-    [InlineData(Key.Six, true)]
-    public void Freeze_is_refused_to_a_character_in_a_cannon_and_stays_owned_while_reverse_is_given(Key ability, bool given)
+    // where the girl sits, the ability's key, whether she gets it
+    [InlineData("cannon", Key.Four, false)]
+    [InlineData("cannon", Key.Five, false)]
+    [InlineData("cannon", Key.Six, true)]
+    [InlineData("pillar", Key.Four, true)]
+    [InlineData("pillar", Key.Five, true)]
+    [InlineData("pillar", Key.Six, true)]
+    public void Freeze_and_speed_are_refused_to_a_character_in_a_cannon_and_stay_owned_while_a_pillar_refuses_nothing(string seat, Key ability, bool given)
     {
+        var number = ability - Key.Four;
+        Handler.SetHasAbility(number);
         var girl = Character("girl");
-        girl.SetIsUsingCannon(true);
+        if (seat == "cannon") girl.SetIsUsingCannon(true);
+        else girl.SetIsUsingPillar(true);
         Tap(ability);
+        Assert.True(ChooserShows);
         Tap(Key.Q);
 
         Assert.False(ChooserShows);
-        Assert.Equal(given, girl.isReversed);
-        Assert.False(girl.isFrozen);
-        Assert.Equal(!given, Handler.OwnsAbility(ability == Key.Four ? LevelHandler.Freeze : LevelHandler.Reverse));
+        Assert.Equal(given, number switch { 0 => girl.isFrozen, 1 => girl.hasSpeed, _ => girl.isReversed });
+        Assert.Equal(!given, Handler.OwnsAbility(number));
     }
 
     [Fact]

@@ -80,6 +80,26 @@ public sealed class AbilityTests : IDisposable
         Assert.False(countdown.timer!.ActiveSelf);
     }
 
+    [Theory]
+    // what the keys say from an earlier level, then a freeze on the boy with a countdown shorter than a second
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(0, 1)]
+    public void A_countdown_shorter_than_a_second_cancels_the_ability_just_applied_whatever_the_keys_held_before(int storedAbility, int storedCharacter)
+    {
+        var countdown = RealCountdown();
+        _world.Runtime.Store.SetInt(SaveKeys.CurrentAbility, storedAbility);
+        _world.Runtime.Store.SetInt(SaveKeys.CharacterWithAbility, storedCharacter);
+        Handler.freezeAbilityTime = 0.5f;
+        Handler.SetHasAbility(LevelHandler.Freeze);
+        Handler.ActivateAbility(LevelHandler.Freeze, 1);
+
+        _world.Run(0.6f);
+        Assert.False(_world.Boy.isFrozen);
+        Assert.False(AnyOn(_world.Girl));
+        Assert.False(countdown.timer!.ActiveSelf);
+    }
+
     [Fact]
     public void A_five_second_countdown_shows_each_whole_second_left_and_ends_with_the_ability_in_one_frame_and_a_pause_holds_it()
     {
