@@ -64,6 +64,7 @@ public sealed class AbilityWheelPlayTests : IDisposable
     {
         Pad(PadButton.Select);
         Assert.True(WheelShows);
+        Assert.True(Shows($"{AbilityChooserRigPart.WheelName}/padHint"), "the wheel does not say the pad's buttons");
         Assert.True(Handler.IsChoosingAbility);
         foreach (var button in buttons) Pad(button);
 
@@ -112,6 +113,7 @@ public sealed class AbilityWheelPlayTests : IDisposable
         script.SetPointer(ButtonCentre, true);
         _game.Frames(2);
         Assert.True(WheelShows);
+        Assert.False(Shows($"{AbilityChooserRigPart.WheelName}/padHint"));
         switch (how)
         {
             case "escape": script.Press(Key.Escape); break;

@@ -27,6 +27,9 @@ public sealed class AbilitiesButton : Component
     /// <summary>Told when the wheel opens and closes.</summary>
     public LevelHandler? lh;
 
+    /// <summary>The pad's buttons for the wheel, shown while the pad opened it.</summary>
+    public GameObject? padHint;
+
     [NonSerialized] public Vector2 tempPos;
     [NonSerialized] public Vector2 currentPos;
     [NonSerialized] public float dist;
@@ -115,6 +118,7 @@ public sealed class AbilitiesButton : Component
     {
         _hold = hold;
         abilitiesMenu?.SetActive(true);
+        padHint?.SetActive(hold == Hold.Pad);
         // The light always starts on the first slot, and the release picks the slot that is lit.
         activeSlot = 0;
         Light();

@@ -24,6 +24,11 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
     private static readonly UiColor[] s_slotColours = [UiColor.FromHex("#BFE9F7"), UiColor.FromHex("#FFD23F"), UiColor.FromHex("#B388EB")];
     private static readonly Vector2 s_slotSize = new(170f, 120f);
 
+    /// <summary>What the wheel says while the pad opened it.</summary>
+    public static readonly string PadHint =
+        KeyNames.Name(ControlsTable.WheelLeft.Pad[0]) + " / " + KeyNames.Name(ControlsTable.WheelRight.Pad[0]) + " step   " +
+        KeyNames.Name(ControlsTable.WheelPick.Pad[0]) + " picks   " + KeyNames.Name(ControlsTable.CloseChooser.Pad[0]) + " closes";
+
     public int Order => RigOrder.AbilityInterface;
 
     public void Build(LevelRigContext context)
@@ -108,6 +113,16 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
             slots[n] = slot;
         }
         control.images = slots;
+        var hint = UiParts.Add<Panel>(wheel, "padHint", AnchorPreset.Top, new Vector2(0f, 56f), new Vector2(560f, 50f));
+        hint.Color = UiColor.Ink.WithAlpha(210);
+        hint.CornerRadius = 25f;
+        hint.RaycastTarget = false;
+        var hintText = UiParts.Add<Label>(hint.GameObject, "text", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        hintText.Text = PadHint;
+        hintText.FontSize = 28f;
+        hintText.Color = UiColor.Paper;
+        hintText.Align = HorizontalAlign.Center;
+        control.padHint = hint.GameObject;
         button.Pressed.Add(control.OnPointerDown);
         button.Released.Add(control.OnPointerUp);
     }
