@@ -100,6 +100,9 @@ public sealed partial class LevelHandler
     /// </summary>
     public bool IsChoosingAbility => _isChooserShown || _isWheelShown || _choosingEndedFrame == Time.FrameCount;
 
+    /// <summary>The ability wheel shows.</summary>
+    public bool IsWheelShown => _isWheelShown;
+
     /// <summary>The chooser reports that it shows (true) or closed (false).</summary>
     public void SetChooserShown(bool isShown) => Report(ref _isChooserShown, isShown);
 

@@ -103,6 +103,21 @@ public sealed class AbilityWheelPlayTests : IDisposable
         Assert.True(Girl.isJump && Boy.isJump, "A after the wheel closed did not jump");
     }
 
+    [Fact]
+    public void The_number_keys_open_no_chooser_while_the_wheel_shows()
+    {
+        Pad(PadButton.Select);
+        _game.Runtime.Input.Script.Tap(Key.Four);
+        _game.Frames(1);
+        Assert.True(WheelShows);
+        Assert.False(ChooserShows);
+
+        Pad(PadButton.East);
+        _game.Runtime.Input.Script.Tap(Key.Four);
+        _game.Frames(1);
+        Assert.True(ChooserShows);
+    }
+
     [Theory]
     [InlineData("escape")]
     [InlineData("right")]

@@ -7,7 +7,7 @@ namespace Lockstep.Game.Characters.Abilities;
 
 /// <summary>
 /// The ability chooser's keys: 4, 5 and 6 open it for freeze, speed or reverse when the level owns that ability
-/// (one not owned opens nothing), the ability's name shows on it, and while it shows it tells the level handler,
+/// (one not owned opens nothing; while the wheel shows, nothing), the ability's name and picture show on it, and while it shows it tells the level handler,
 /// so that Q, E and Escape go to it alone.
 /// </summary>
 public sealed class AbilityChooser : Component
@@ -51,7 +51,8 @@ public sealed class AbilityChooser : Component
     protected override void Update()
     {
         var input = Runtime.Input;
-        for (var n = 0; n < ControlsTable.Abilities.Length; n++)
+        // While the wheel shows, its pick opens the chooser.
+        for (var n = 0; n < ControlsTable.Abilities.Length && lh is not { IsWheelShown: true }; n++)
         {
             if (ControlsTable.Abilities[n].WasPressed(input, this)) Open(n);
         }
