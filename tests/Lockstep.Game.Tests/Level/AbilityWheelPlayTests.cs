@@ -47,6 +47,9 @@ public sealed class AbilityWheelPlayTests : IDisposable
         _game.Frames(2);
     }
 
+    private bool[] Lit() =>
+        [Shows($"{AbilityChooserRigPart.WheelName}/highlight0"), Shows($"{AbilityChooserRigPart.WheelName}/highlight1"), Shows($"{AbilityChooserRigPart.WheelName}/highlight2")];
+
     private static bool[] On(PlayerMovement character) => [character.isFrozen, character.hasSpeed, character.isReversed];
 
     [Theory]
@@ -169,6 +172,37 @@ public sealed class AbilityWheelPlayTests : IDisposable
         script.SetPointer(ButtonCentre + new Vector2(60f, 0f), false);
         _game.Frames(2);
         Assert.False(ChooserShows);
+    }
+
+    [Fact]
+    public void At_half_speed_the_pad_steps_the_wheel_on_every_press_and_the_drag_every_other_frame()
+    {
+        _game.Runtime.Clock.TimeScale = 0.5f;
+        var script = _game.Runtime.Input.Script;
+        Pad(PadButton.Select);
+        // Presses of one frame each, on frames with and without a tick: each steps once.
+        for (var press = 0; press < 4; press++)
+        {
+            script.Press(PadButton.RightShoulder);
+            _game.Frames(1);
+            script.Release(PadButton.RightShoulder);
+            _game.Frames(1 + press % 2);
+        }
+        // Four steps right from freeze on three slots: speed.
+        Assert.True(WheelShows);
+        Assert.Equal([false, true, false], Lit());
+        Pad(PadButton.East);
+
+        // The held button's drag of 21 pixels a frame steps at most once a tick: two steps in four frames.
+        script.SetPointer(ButtonCentre, true);
+        _game.Frames(1);
+        for (var frame = 1; frame <= 4; frame++)
+        {
+            script.SetPointer(ButtonCentre + new Vector2(21f * frame, 0f), true);
+            _game.Frames(1);
+        }
+        Assert.Equal([false, false, true], Lit());
+        _game.Runtime.Clock.TimeScale = 1f;
     }
 
     [Theory]

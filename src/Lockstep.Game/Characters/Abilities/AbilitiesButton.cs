@@ -70,9 +70,8 @@ public sealed class AbilitiesButton : Component
 
     protected override void Update()
     {
-        // A pause holds the wheel as it holds everything else.
-        var ticks = Time.FixedTicks;
-        if (ticks == 0) return;
+        // A pause holds the wheel as it holds everything else; a slower game steps the drag on fewer frames.
+        if (Time.DeltaTime <= 0f) return;
         var input = Runtime.Input;
         if (_hold == Hold.None)
         {
@@ -92,7 +91,7 @@ public sealed class AbilitiesButton : Component
             else if (ControlsTable.WheelRight.WasPressed(input, this)) Step(1);
             return;
         }
-        for (var tick = 0; tick < ticks; tick++) Drag();
+        for (var tick = 0; tick < Time.FixedTicks; tick++) Drag();
     }
 
     private void Drag()
