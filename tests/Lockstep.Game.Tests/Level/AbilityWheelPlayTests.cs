@@ -121,6 +121,19 @@ public sealed class AbilityWheelPlayTests : IDisposable
         Assert.True(ChooserShows);
     }
 
+    [Fact]
+    public void Under_the_end_screen_neither_the_pad_nor_the_number_keys_open_the_wheel_or_the_chooser()
+    {
+        Handler.ShowEndScreen();
+        _game.Frames(2);
+        Pad(PadButton.Select);
+        _game.Runtime.Input.Script.Tap(Key.Four);
+        _game.Frames(1);
+
+        Assert.False(WheelShows);
+        Assert.False(ChooserShows);
+    }
+
     [Theory]
     [InlineData("escape")]
     [InlineData("right")]

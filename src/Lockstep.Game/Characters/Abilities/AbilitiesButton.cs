@@ -75,8 +75,8 @@ public sealed class AbilitiesButton : Component
         var input = Runtime.Input;
         if (_hold == Hold.None)
         {
-            // Not over the chooser: it has the shoulder buttons then.
-            if (ControlsTable.OpenWheel.WasPressed(input, this) && lh is not { IsChoosingAbility: true }) Open(Hold.Pad);
+            // Not over the chooser, which has the shoulder buttons then, nor under a panel that holds the focus.
+            if (ControlsTable.OpenWheel.WasPressed(input, this) && lh is not { IsChoosingAbility: true } && !Runtime.Ui.Focus.Blocks(this)) Open(Hold.Pad);
             return;
         }
         if (ControlsTable.CloseChooser.WasPressed(input, this) || (_hold == Hold.Pad && ControlsTable.OpenWheel.WasPressed(input, this)))

@@ -51,8 +51,9 @@ public sealed class AbilityChooser : Component
     protected override void Update()
     {
         var input = Runtime.Input;
-        // While the wheel shows, its pick opens the chooser.
-        for (var n = 0; n < ControlsTable.Abilities.Length && lh is not { IsWheelShown: true }; n++)
+        // While the wheel shows, its pick opens the chooser; under a panel that holds the focus, nothing does.
+        var isOpenable = lh is not { IsWheelShown: true } && !Runtime.Ui.Focus.Blocks(this);
+        for (var n = 0; n < ControlsTable.Abilities.Length && isOpenable; n++)
         {
             if (ControlsTable.Abilities[n].WasPressed(input, this)) Open(n);
         }
