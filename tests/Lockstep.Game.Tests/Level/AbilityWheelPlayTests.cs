@@ -121,6 +121,30 @@ public sealed class AbilityWheelPlayTests : IDisposable
         Assert.True(ChooserShows);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_end_screen_closes_an_open_wheel_unused_and_the_release_after_picks_nothing(bool fromThePad)
+    {
+        var script = _game.Runtime.Input.Script;
+        if (fromThePad) Pad(PadButton.Select);
+        else
+        {
+            script.SetPointer(ButtonCentre, true);
+            _game.Frames(1);
+        }
+        Assert.True(WheelShows);
+        Handler.ShowEndScreen();
+        _game.Frames(2);
+        Assert.False(WheelShows);
+        script.SetPointer(ButtonCentre, false);
+        Pad(PadButton.South);
+
+        Assert.False(ChooserShows);
+        Assert.False(Handler.IsChoosingAbility);
+        Assert.True(Handler.OwnsAbility(LevelHandler.Freeze));
+    }
+
     [Fact]
     public void Under_the_end_screen_neither_the_pad_nor_the_number_keys_open_the_wheel_or_the_chooser()
     {

@@ -70,9 +70,15 @@ public sealed class AbilitiesButton : Component
 
     protected override void Update()
     {
+        var input = Runtime.Input;
+        // A panel that takes the focus (the end screen, the pause) closes the wheel unused: no later release picks.
+        if (_hold != Hold.None && Runtime.Ui.Focus.Blocks(this))
+        {
+            Close();
+            return;
+        }
         // A pause holds the wheel as it holds everything else; a slower game steps the drag on fewer frames.
         if (Time.DeltaTime <= 0f) return;
-        var input = Runtime.Input;
         if (_hold == Hold.None)
         {
             // Not over the chooser, which has the shoulder buttons then, nor under a panel that holds the focus.
