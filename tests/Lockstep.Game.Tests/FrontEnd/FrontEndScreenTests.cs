@@ -84,7 +84,7 @@ public sealed class FrontEndScreenTests
         { "quit", [MainMenuScene.CancelName, MainMenuScene.AcceptName] },
         { "credits", [MainMenuScene.CloseCreditsName] },
         { "settings", [SettingsScene.BackName] },
-        { "levelSelect", [LevelSelectScene.BackName, LevelSelectScene.ShowHiddenName, .. Enumerable.Range(1, s_lastShipped).Select(LevelSelectScene.ButtonName)] },
+        { "levelSelect", [LevelSelectScene.BackName, LevelSelectScene.ShowHiddenName, .. Enumerable.Range(1, s_lastShipped).Where(Lockstep.Game.LevelFormat.LevelFiles.Shipped().Exists).Select(LevelSelectScene.ButtonName)] },
         { "hidden", [LevelSelectScene.CancelName] },
     };
 
