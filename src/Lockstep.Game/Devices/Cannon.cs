@@ -10,8 +10,9 @@ namespace Lockstep.Game.Devices;
 
 /// <summary>
 /// A cannon one character sits in (tagged "cannon"). The aiming panel yaws the whole cannon and raises or
-/// lowers its barrel; the flight path of a shot is drawn while someone sits in it; a shot fires a copy of its
-/// template ball with a puff of smoke. The character stays in the cannon until it leaves by its exit button.
+/// lowers its barrel; the flight path of a shot is drawn while someone sits in it, up to the first wall in its
+/// way; a shot fires a copy of its template ball with a puff of smoke. The character stays in the cannon until it
+/// leaves by its exit button.
 /// </summary>
 public sealed class Cannon : Component, ICannon
 {
@@ -190,17 +191,45 @@ public sealed class Cannon : Component, ICannon
         return start + LaunchVelocity * seconds + new Vector3(0f, 0.5f * g * seconds * seconds, 0f);
     }
 
+    /// <summary>Path points between two checks for a wall in the way: chords of a few tenths of a unit, which no wall is thin enough to slip between.</summary>
+    private const int WallCheckStride = 5;
+
+    private const int WallMask = 1 << GameLayers.Wall;
+
     private void DrawTrajectory()
     {
         var line = lr!;
         var count = Math.Max(0, numberOfPoints);
-        line.PositionCount = count;
-        var t = 0f;
-        for (var k = 0; k < count; k++)
+        // A path that runs into a wall ends on it, so that it never shows a shot landing beyond a wall it cannot pass.
+        var drawn = DrawnPoints(count, out var wallPoint);
+        line.PositionCount = drawn;
+        var free = drawn < count ? drawn - 1 : drawn;
+        for (var k = 0; k < free; k++) line.SetPosition(k, PathPoint(k * spaceBetweenPoints));
+        if (free < drawn) line.SetPosition(free, wallPoint);
+    }
+
+    /// <summary>
+    /// How many points of the path to draw: all <paramref name="count"/>, or those before the first wall the path
+    /// runs into and then the point where it meets that wall (<paramref name="wallPoint"/>).
+    /// </summary>
+    private int DrawnPoints(int count, out Vector3 wallPoint)
+    {
+        wallPoint = default;
+        var from = 0;
+        while (from < count - 1)
         {
-            line.SetPosition(k, PathPoint(t));
-            t += spaceBetweenPoints;
+            var to = Math.Min(from + WallCheckStride, count - 1);
+            var start = PathPoint(from * spaceBetweenPoints);
+            var chord = PathPoint(to * spaceBetweenPoints) - start;
+            var length = chord.Length();
+            if (length > 0f && Runtime.Physics.Raycast(start, chord, out var hit, length, WallMask, includeTriggers: false))
+            {
+                wallPoint = hit.Point;
+                return from + 2;
+            }
+            from = to;
         }
+        return count;
     }
 
     // Positive elevation raises the barrel's muzzle: a turn about x by the negative angle in these axes.

@@ -142,6 +142,34 @@ public sealed class CannonTests
     }
 
     [Fact]
+    public void The_drawn_path_ends_on_the_first_wall_in_its_way_where_the_ball_stops_too()
+    {
+        // A tall wall across the line of fire, its near face at z = −0.2.
+        using var level = GirlAtCannon(20f, """{ "prefab": "wall", "name": "shield", "position": [-4, 2.5, 0], "fields": { "size": [3, 2.5, 0.4] } }""");
+        SitGirl(level);
+        var cannon = level.Cannon();
+        var line = cannon.lr!;
+        Assert.InRange(line.PositionCount, 2, cannon.numberOfPoints - 1);
+        var last = line.GetWorldPosition(line.PositionCount - 1);
+        Assert.Equal(-0.2f, last.Z, 2);
+        for (var k = 0; k < line.PositionCount; k++) Assert.True(line.GetWorldPosition(k).Z <= -0.19f, $"point {k} at {line.GetWorldPosition(k)} lies past the wall");
+
+        // The ball meets the wall there and never gets past it.
+        level.Handler.ShootCannonGirlButtonClick();
+        var ball = Balls(level).Single();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            level.Step();
+            Assert.True(ball.Transform.Position.Z < 0f, $"the ball passed the wall at frame {frame}: {ball.Transform.Position}");
+        }
+
+        // Turned aside, clear of the wall, it is drawn whole again.
+        cannon.RotateCannon(90f / cannon.cannonSmoothTime, 0f);
+        level.Step();
+        Assert.Equal(cannon.numberOfPoints, line.PositionCount);
+    }
+
+    [Fact]
     public void Balls_are_fired_again_in_turn_each_with_its_full_lifetime_from_the_muzzle()
     {
         using var level = GirlAtCannon(30f);
