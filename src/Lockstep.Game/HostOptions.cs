@@ -30,12 +30,14 @@ public static class HostOptions
 
     /// <summary>
     /// The window of a run of <paramref name="frames"/> frames (0: until quit), saving <paramref name="screenshot"/> at
-    /// the end if given, at <paramref name="quality"/> (null: the saved choice).
+    /// the end if given, at <paramref name="quality"/> (null: the saved choice). Only a player's own run
+    /// (<paramref name="followsFocus"/>, never a fixed number of frames) pauses and mutes when the window loses the focus.
     /// </summary>
-    public static WindowOptions Window(int frames, string? screenshot, Engine.Rendering.GraphicsQuality? quality = null) => new()
+    public static WindowOptions Window(int frames, string? screenshot, Engine.Rendering.GraphicsQuality? quality = null, bool followsFocus = false) => new()
     {
         Title = Title,
         Frames = frames,
+        TracksFocus = followsFocus && frames == 0 && screenshot is null,
         ScreenshotPath = screenshot,
         Quality = quality,
         FullScreenKeys = KeysOf<KeyInput>(ControlsTable.FullScreen),

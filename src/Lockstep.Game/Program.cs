@@ -73,7 +73,8 @@ try
         BuildTable.RegisterGallery(runtime, GalleryCatalog.Find(galleryName)!);
         firstScene = BuildTable.Gallery;
     }
-    var window = options.Headless ? null : new WindowedHost(runtime, HostOptions.Window(options.Frames ?? (options.Screenshot is not null ? 60 : 0), options.Screenshot, options.Quality));
+    var window = options.Headless ? null : new WindowedHost(runtime, HostOptions.Window(options.Frames ?? (options.Screenshot is not null ? 60 : 0), options.Screenshot, options.Quality,
+        followsFocus: playback is null && recording is null));
     if (startLevel is { } checkedLevel)
     {
         // A bad level is refused before any window opens. The check builds the level in this runtime and runs its

@@ -23,8 +23,11 @@ public sealed class MixerGroup
     /// <summary>The volume as it was set, in decibels; a value that is not finite is kept and means silence.</summary>
     public float VolumeDb { get; set; }
 
-    /// <summary>This group's own linear gain.</summary>
-    public float Gain => Decibels.ToGain(VolumeDb);
+    /// <summary>Silences the group and everything under it, whatever its volume (the window in the background).</summary>
+    public bool IsMuted { get; set; }
+
+    /// <summary>This group's own linear gain: 0 while muted.</summary>
+    public float Gain => IsMuted ? 0f : Decibels.ToGain(VolumeDb);
 
     /// <summary>Gain of a sound routed here: this group's gain times every ancestor's.</summary>
     public float EffectiveGain

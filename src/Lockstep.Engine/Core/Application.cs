@@ -22,6 +22,22 @@ public sealed class Application
     public void Quit() => IsQuitRequested = true;
 
     /// <summary>
+    /// Whether the window has the keyboard focus. Always true headless and in runs that do not follow the focus (a
+    /// number of frames, a screenshot, a scripted play); the windowed host sets it before every frame otherwise.
+    /// </summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>True once the window has had the focus in this run (a window may open behind another one).</summary>
+    public bool HasBeenFocused { get; private set; }
+
+    /// <summary>Reports whether the window has the focus now; the windowed host calls it before every frame.</summary>
+    public void SetFocused(bool isFocused)
+    {
+        IsFocused = isFocused;
+        HasBeenFocused |= isFocused;
+    }
+
+    /// <summary>
     /// Sets the window's size in pixels. The windowed host sets it before every frame from its window; headless,
     /// a script sets it to the size of the window it was recorded in, so the canvas is laid out alike.
     /// </summary>

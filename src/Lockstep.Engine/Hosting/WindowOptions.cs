@@ -37,6 +37,9 @@ public sealed class WindowOptions
 
     /// <summary>Draw batches in one instanced call each; off, one call per renderer (for GL drivers that draw instances wrongly).</summary>
     public bool UseInstancing { get; init; } = true;
+    /// <summary>Whether the game is told when the window gains and loses the focus (a run until quit by a player).</summary>
+    public bool TracksFocus { get; init; }
+
     /// <summary>Graphics quality for this run; null takes the one kept in the settings store.</summary>
     public Rendering.GraphicsQuality? Quality { get; init; }
 }

@@ -172,6 +172,7 @@ public sealed class WindowedHost
             }
             HandleWindowKeys(renderer);
             UpdateScreenSize();
+            if (_options.TracksFocus) _runtime.Application.SetFocused(Raylib.IsWindowFocused());
             owed += Math.Min(Raylib.GetFrameTime(), 0.25);
             var frames = 0;
             while (owed >= Time.Clock.FrameDuration * 0.5 && frames < MaxFramesPerDraw && !_runtime.Application.IsQuitRequested)

@@ -36,6 +36,9 @@ public enum ControlStates
     /// goes on. Not part of <see cref="Anywhere"/>, as <see cref="Choosing"/> is not.</summary>
     Wheel = 128,
 
+    /// <summary>A level held still under its pause panel: the panel's buttons and the keys that resume it.</summary>
+    Paused = 256,
+
     /// <summary>Wherever the window is open.</summary>
-    Anywhere = Level | EndScreen | LastEndScreen | Gallery | Menu,
+    Anywhere = Level | EndScreen | LastEndScreen | Gallery | Menu | Paused,
 }

@@ -10,7 +10,10 @@ namespace Lockstep.Game.Controls;
 public static class ControlsTable
 {
     /// <summary>Where the focus moves between controls: the front end's screens and the end of a level.</summary>
-    private const ControlStates Menus = ControlStates.Menu | ControlStates.EndScreen | ControlStates.LastEndScreen;
+    private const ControlStates Menus = ControlStates.Menu | ControlStates.EndScreen | ControlStates.LastEndScreen | ControlStates.Paused;
+
+    /// <summary>Where the back key goes back: everywhere but a level in play, whose Escape pauses, and its pause panel, whose Escape resumes.</summary>
+    private const ControlStates Backing = ControlStates.Menu | ControlStates.EndScreen | ControlStates.LastEndScreen | ControlStates.Gallery;
 
     public static readonly Control Move = new("move both characters", ControlStates.Level,
         [new KeyCrossInput(Key.W, Key.S, Key.A, Key.D), new KeyCrossInput(Key.Up, Key.Down, Key.Left, Key.Right)],
@@ -53,8 +56,17 @@ public static class ControlsTable
     public static readonly Control AcceptInstruction = new("accept the instruction that shows", ControlStates.Level,
         [new KeyInput(Key.Enter)], [], "its accept button");
 
-    public static readonly Control Restart = new("after a level: play it again", ControlStates.EndScreen | ControlStates.LastEndScreen,
-        [new KeyInput(Key.R)], [], "the restart button");
+    public static readonly Control Restart = new("start the level again: in play, paused, and after it", ControlStates.Level | ControlStates.Paused | ControlStates.EndScreen | ControlStates.LastEndScreen,
+        [new KeyInput(Key.R)], [], "the restart button (in play: on the pause panel)");
+
+    public static readonly Control Pause = new("pause the level (while the ability chooser shows, Escape closes it instead)", ControlStates.Level,
+        [new KeyInput(Key.Escape), new KeyInput(Key.P)], [new PadButtonInput(PadButton.Start)], "the pause button at the top right");
+
+    public static readonly Control Resume = new("resume the paused level", ControlStates.Paused,
+        [new KeyInput(Key.Escape), new KeyInput(Key.P)], [new PadButtonInput(PadButton.Start), new PadButtonInput(PadButton.East)], "the resume button");
+
+    public static readonly Control LevelSettings = new("open the settings over the level (it pauses while they show)", ControlStates.Level | ControlStates.Paused,
+        [], [], "the settings button at the top right, or on the pause panel");
 
     public static readonly Control LevelSelect = new("after a level: back to the level select", ControlStates.EndScreen | ControlStates.LastEndScreen,
         [new KeyInput(Key.H)], [], "the home button");
@@ -108,7 +120,7 @@ public static class ControlsTable
     public static readonly Control FullScreen = new("borderless full screen on and off", ControlStates.Anywhere,
         [new KeyInput(Key.F11), new AltKeyInput(Key.Enter)], []);
 
-    public static readonly Control Back = new("back (in menus: close the panel on top, or the screen; on the main menu: ask to leave the game)", ControlStates.Anywhere,
+    public static readonly Control Back = new("back (in menus: close the panel on top, or the screen; on the main menu: ask to leave the game)", Backing,
         [new KeyInput(Key.Escape)], [new PadButtonInput(PadButton.East)]);
 
     /// <summary>Each character's act control, by character (0 the girl, 1 the boy).</summary>
@@ -126,7 +138,7 @@ public static class ControlsTable
         Move, Jump, CameraPan, Aim, CameraHeight, NextCameraHeight,
         GirlAct, BoyAct, GirlLeave, BoyLeave, TurnLeft, TurnRight, AcceptInstruction,
         FreezeAbility, SpeedAbility, ReverseAbility, OpenWheel, WheelLeft, WheelRight, WheelPick, GiveGirl, GiveBoy, CloseChooser,
-        Restart, LevelSelect,
+        Pause, Resume, Restart, LevelSettings, LevelSelect,
         MenuMove, MenuNext, MenuPress,
         FrameTimeView, ColliderView, FullScreen, Back,
     ];

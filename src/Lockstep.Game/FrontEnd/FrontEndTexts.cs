@@ -56,4 +56,10 @@ public static class FrontEndTexts
     public const string Cancel = "Cancel";
 
     public const string SettingsTitle = "Settings";
+
+    public const string SoundTitle = "Sound";
+    public const string MasterVolume = "Volume";
+    public const string MusicVolume = "Music";
+    public const string EffectsVolume = "Effects";
+    public const string MuteInBackground = "Silent while the game is in the background";
 }

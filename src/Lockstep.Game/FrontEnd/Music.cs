@@ -5,7 +5,8 @@ namespace Lockstep.Game.FrontEnd;
 
 /// <summary>
 /// The background music: the first two clips in turn without end, each started when the last one's length has
-/// passed in game time (so the next piece waits while the game is paused).
+/// passed in real time. The sounds themselves run on real time, so a pause neither stops a piece nor makes the next
+/// one wait: counted in game time, a pause left a silence after the piece and pushed every later one back.
 /// </summary>
 public sealed class Music : Component
 {
@@ -48,6 +49,6 @@ public sealed class Music : Component
         var clip = index < music.Length ? music[index] : null;
         if (clip is null) return;
         audioSource?.PlayOneShot(clip);
-        Invoke(nameof(PlayNextClip), clip.Length);
+        Invoke(nameof(PlayNextClip), clip.Length, unscaled: true);
     }
 }

@@ -1,4 +1,6 @@
 using Lockstep.Engine.Audio;
+using Lockstep.Engine.Storage;
+using Lockstep.Game.Level;
 
 namespace Lockstep.Game.FrontEnd;
 
@@ -26,5 +28,19 @@ public static class Volumes
         var mended = Mend(value);
         if (mended <= SilentBelow) return Decibels.Silence;
         return MathF.Max(Decibels.Silence, multiplier * MathF.Log10(mended));
+    }
+
+    /// <summary>
+    /// The value a mute toggle switched on gives its volume back: the one kept when it was switched off, or the
+    /// default when none was kept or the kept one is silent (muted by the slider, the toggle would stay off).
+    /// </summary>
+    public static float Restored(float kept, float minimum) => float.IsFinite(kept) && kept > minimum ? Math.Min(kept, 1f) : Default;
+
+    /// <summary>Sets the mixer's three volumes from the store (a missing key gives the default).</summary>
+    public static void ApplySaved(AudioMixer mixer, IKeyValueStore store, float multiplier = Multiplier)
+    {
+        mixer.SetFloat(AudioMixer.MasterParameter, ToDecibels(store.GetFloat(SaveKeys.MasterVolume, Default), multiplier));
+        mixer.SetFloat(AudioMixer.MusicParameter, ToDecibels(store.GetFloat(SaveKeys.Music, Default), multiplier));
+        mixer.SetFloat(AudioMixer.EffectsParameter, ToDecibels(store.GetFloat(SaveKeys.Sfx, Default), multiplier));
     }
 }

@@ -37,5 +37,10 @@ public sealed partial class LevelHandler
     public float ScoredTime => (float)Math.Round(timeCounter, 3, MidpointRounding.AwayFromZero);
 
     /// <summary>Finishing the furthest level unlocks the next one.</summary>
-    public void UpdateLockedLevels() => Progress.UnlockAfter(Store, GameObject.Scene.BuildIndex);
+    public void UpdateLockedLevels()
+    {
+        // The last gate calls this as it opens: from now on the time shown for the stars stands still.
+        if (float.IsNaN(_gateOpenedAt)) _gateOpenedAt = timeCounter;
+        Progress.UnlockAfter(Store, GameObject.Scene.BuildIndex);
+    }
 }

@@ -45,7 +45,7 @@ public sealed partial class LevelHandler : Component
     /// <summary>The level's reference time for the stars, in seconds.</summary>
     public float averageCompletionTime = DefaultAverageCompletionTime;
 
-    /// <summary>Elapsed level time in seconds of game time; it keeps running after the end screen shows.</summary>
+    /// <summary>Elapsed level time in seconds of game time, not counting while an instruction shows; it keeps running after the end screen shows.</summary>
     [NonSerialized] public float timeCounter;
 
     /// <summary>The floor buttons that last offered the girl's, the boy's press button: what those buttons press.</summary>
@@ -79,8 +79,8 @@ public sealed partial class LevelHandler : Component
     protected override void Update()
     {
         // Summed in double: a float sum of 1/60 s frames drifts by milliseconds within two minutes, enough to
-        // move a finish across a star's edge.
-        _elapsed += Time.DeltaTime;
+        // move a finish across a star's edge. Reading an instruction costs no time.
+        if (!IsInstructionShown) _elapsed += Time.DeltaTime;
         timeCounter = (float)_elapsed;
     }
 

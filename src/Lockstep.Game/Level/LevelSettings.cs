@@ -35,10 +35,14 @@ public sealed class LevelSettings : Component
     [LevelField("The level owns a reverse from its start, without a pick-up.")]
     public bool hasReverseAbility;
 
+    [LevelField("The level's first-time instruction: shown as the level starts until the player has accepted it once; empty for none.")]
+    public string instruction = "";
+
     protected override void Start()
     {
         if (FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>() is not { } handler) return;
         handler.averageCompletionTime = averageCompletionTime;
+        handler.instruction = instruction;
         if (train is not null) handler.train = train;
         handler.freezeAbilityTime = freezeAbilityTime;
         handler.speedAbilityTime = speedAbilityTime;

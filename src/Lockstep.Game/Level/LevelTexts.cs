@@ -35,6 +35,22 @@ public static class LevelTexts
     /// <summary>The hint shown while someone sits in a cannon; {0} the keys, {1} the stick.</summary>
     public const string AimHintFormat = "Aim: drag on the right half, {0} or the {1}";
 
+    /// <summary>The heads-up display's level number: {0}.</summary>
+    public const string HudLevel = "Level {0}";
+
+    /// <summary>How long the stars shown can still be earned: {0} is "m:ss".</summary>
+    public const string HudStarLeft = "{0} left";
+
+    public const string HudNoStars = "Finish it!";
+    public const string HudGateOpen = "Gate open!";
+
+    public const string Paused = "Paused";
+    public const string Resume = "Resume";
+    public const string Settings = "Settings";
+
+    public const string InstructionTitle = "How to play here";
+    public const string Accept = "Got it";
+
     public const string GirlFell = "The girl fell off the island. Starting again…";
     public const string BoyFell = "The boy fell off the island. Starting again…";
 }

@@ -23,6 +23,9 @@ public static class SaveKeys
     public const string Music = "music";
     public const string Sfx = "sfx";
 
+    /// <summary>Integer flag: 1 (the default, also when missing) silences the game while its window is in the background, 0 keeps the sound.</summary>
+    public const string MuteInBackground = "muteInBackground";
+
     /// <summary>Float: the slider value of a volume before it was muted.</summary>
     public static string ValueBeforeDisable(string volumeKey) => "valueBeforeDisable" + volumeKey;
 

@@ -83,7 +83,8 @@ public sealed class FrontEndScreenTests
         { "menu", [MainMenuScene.ContinueName, MainMenuScene.StartName, MainMenuScene.SettingsName, MainMenuScene.CreditsName, MainMenuScene.QuitName] },
         { "quit", [MainMenuScene.CancelName, MainMenuScene.AcceptName] },
         { "credits", [MainMenuScene.CloseCreditsName] },
-        { "settings", [SettingsScene.BackName] },
+        { "settings", [SettingsScene.BackName, SettingsScene.TabName(SoundPage.Name), SoundPage.BackgroundMuteName,
+            .. new[] { "masterVolume", "music", "sfx" }.SelectMany(key => new[] { SoundPage.SliderName(key), SoundPage.ToggleName(key) })] },
         { "levelSelect", [LevelSelectScene.BackName, LevelSelectScene.ShowHiddenName, .. Enumerable.Range(1, s_lastShipped).Where(Lockstep.Game.LevelFormat.LevelFiles.Shipped().Exists).Select(LevelSelectScene.ButtonName)] },
         { "hidden", [LevelSelectScene.CancelName] },
     };
@@ -293,7 +294,7 @@ public sealed class FrontEndScreenTests
         game.Frames(1);
         Assert.True(game.Runtime.Scenes.IsLoaded(BuildTable.Settings));
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
-        Assert.Equal(SettingsScene.BackName, game.Focused);
+        Assert.Equal(SoundPage.SliderName(SaveKeys.MasterVolume), game.Focused);
 
         // A click where the menu's buttons lie beneath reaches neither them nor a second settings screen.
         game.Click(MainMenuScene.StartName);

@@ -101,13 +101,7 @@ public static class MainMenuScene
     /// <summary>The music player and the adverts' set-up: the first ones live on, every later copy removes itself.</summary>
     private static void KeepAliveObjects(Scene scene)
     {
-        var player = scene.CreateObject("MusicPlayer");
-        player.Tag = DontDestroyMusic.MusicTag;
-        player.AddComponent<DontDestroyMusic>();
-        var source = player.AddComponent<AudioSource>();
-        source.OutputGroup = scene.Runtime.Audio.Mixer.Music;
-        var music = player.AddComponent<Music>();
-        music.music = [GameSounds.Music(scene.Runtime.Audio, 0), GameSounds.Music(scene.Runtime.Audio, 1)];
+        MusicPlayer.Create(scene);
 
         var ads = scene.CreateObject("AdsInit");
         ads.Tag = DontDestroy.AdsInitTag;

@@ -5,19 +5,35 @@ using Lockstep.Game.Scenes;
 namespace Lockstep.Game.FrontEnd.Settings;
 
 /// <summary>
-/// The settings screen, always loaded over another scene: its back control and the back key close it, which gives
-/// the game time back (a level pauses while it shows) and the focus to the screen beneath.
+/// The settings screen, always loaded over another scene: its back control and the back key close it and leave the
+/// game time as they found it. Over the pause panel the level stays paused with its panel; over the main menu
+/// nothing changes; the level's settings button, which paused for the screen, starts the level again itself.
 /// </summary>
 public sealed class SettingsMenu : Component
 {
+    private float _foundScale = 1f;
+    private bool _isClosing;
+
+    /// <summary>The game-time scale when the screen opened, given back when it closes.</summary>
+    public float FoundTimeScale => _foundScale;
+
+    /// <summary>The screen's controls click through this.</summary>
+    public VFX? vfx;
+
+    protected override void Awake() => _foundScale = Time.TimeScale;
+
     protected override void Update()
     {
-        if (ControlsTable.Back.WasPressed(Runtime.Input, this)) BackButton();
+        if (ControlsTable.Back.WasPressed(Runtime.Input, this)) OnExitButtonClicked();
     }
 
-    public void BackButton()
+    /// <summary>Closes the screen (its back control): the game time goes back to what it was when the screen opened.</summary>
+    public void OnExitButtonClicked()
     {
-        Time.TimeScale = 1f;
+        if (_isClosing) return;
+        _isClosing = true;
+        vfx?.PlaySound();
+        Time.TimeScale = _foundScale;
         Scenes.Unload(BuildTable.Settings);
     }
 }

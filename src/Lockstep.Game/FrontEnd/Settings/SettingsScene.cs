@@ -1,14 +1,16 @@
 using System.Numerics;
+using Lockstep.Engine.Audio;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.FrontEnd.Settings;
 
 /// <summary>
-/// Builds the settings screen's frame over the scene beneath: a dimmed backdrop that keeps the pointer from that
-/// scene, a card with the title, and the back control.
+/// Builds the settings screen over the scene beneath: a dimmed backdrop that keeps the pointer from that scene, a
+/// card with the title, the back control, a row of tabs, and one page per tab (<see cref="Pages"/>), the first shown.
 /// </summary>
 public static class SettingsScene
 {
@@ -16,8 +18,16 @@ public static class SettingsScene
     public const string BackName = "backButton";
     public const string CardName = "card";
 
+    /// <summary>The tab that opens the page named <paramref name="page"/>.</summary>
+    public static string TabName(string page) => page + "Tab";
+
     /// <summary>Drawn over every screen it may lie on.</summary>
     public const int SortOrder = 50;
+
+    /// <summary>The pages in the order of their tabs; a new page is one more entry.</summary>
+    public static readonly IReadOnlyList<SettingsPage> Pages = [SoundPage.Page];
+
+    private static readonly Vector2 s_pageSize = new(1240f, 600f);
 
     public static void Build(Scene scene)
     {
@@ -26,11 +36,36 @@ public static class SettingsScene
         backdrop.Color = ScreenKit.Dim;
         backdrop.CornerRadius = 0f;
         var menu = root.AddComponent<SettingsMenu>();
-        var card = ScreenKit.Card(root, CardName, AnchorPreset.Center, Vector2.Zero, new Vector2(1400f, 880f)).GameObject;
+        var click = root.AddComponent<VFX>();
+        var source = root.AddComponent<AudioSource>();
+        source.OutputGroup = scene.Runtime.Audio.Mixer.Effects;
+        click.audioSource = source;
+        click.buttonClickClip = GameSounds.Effect(scene.Runtime.Audio, GameSounds.ButtonClick);
+        menu.vfx = click;
+
+        var card = ScreenKit.Card(root, CardName, AnchorPreset.Center, Vector2.Zero, new Vector2(1400f, 900f)).GameObject;
         ScreenKit.Title(card, FrontEndTexts.SettingsTitle, 1200f, -45f, 64f);
         var back = UiParts.Button(card, BackName, AnchorPreset.TopLeft, new Vector2(40f, -40f), new Vector2(240f, 96f), UiParts.Slate, IconShape.Back, FrontEndTexts.Back);
         back.KeyHint = ControlsTable.Back.KeyCap;
-        back.Clicked.Add(menu.BackButton);
-        root.GetComponent<FocusScope>()!.DefaultFocus = back;
+        back.Clicked.Add(menu.OnExitButtonClicked);
+
+        var tabs = root.AddComponent<SettingsTabs>();
+        tabs.vfx = click;
+        var tabWidth = MathF.Min(300f, s_pageSize.X / Pages.Count - 20f);
+        UiElement? firstFocus = null;
+        for (var i = 0; i < Pages.Count; i++)
+        {
+            var page = Pages[i];
+            var x = (i - (Pages.Count - 1) * 0.5f) * (tabWidth + 20f);
+            var tab = UiParts.Button(card, TabName(page.Name), AnchorPreset.Top, new Vector2(x, -165f), new Vector2(tabWidth, 80f), UiParts.Teal, page.Icon, page.Title);
+            tab.FontSize = 34f;
+            var area = UiParts.Group(card, page.Name, AnchorPreset.Bottom, new Vector2(0f, 40f), s_pageSize);
+            var focus = page.Build(new SettingsPageContext(area, click, menu));
+            firstFocus ??= focus;
+            var index = i;
+            tab.Clicked.Add(() => tabs.Show(index));
+            tabs.Add(tab, area, focus);
+        }
+        root.GetComponent<FocusScope>()!.DefaultFocus = firstFocus ?? back;
     }
 }

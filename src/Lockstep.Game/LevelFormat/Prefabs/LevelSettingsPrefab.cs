@@ -10,7 +10,9 @@ namespace Lockstep.Game.LevelFormat.Prefabs;
 /// </summary>
 public sealed class LevelSettingsPrefab : IPrefab
 {
-    public string Name => "levelSettings";
+    public const string PrefabName = "levelSettings";
+
+    public string Name => PrefabName;
 
     public GameObject Build(Scene scene, string name)
     {

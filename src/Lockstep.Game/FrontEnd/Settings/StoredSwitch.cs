@@ -1,0 +1,25 @@
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Ui;
+
+namespace Lockstep.Game.FrontEnd.Settings;
+
+/// <summary>A toggle of the settings kept in the store as an integer flag: missing reads as on, 0 is off, 1 on; a switch is saved at once.</summary>
+public sealed class StoredSwitch : Component
+{
+    public string key = "";
+    public Toggle? toggle;
+    public VFX? vfx;
+
+    protected override void Start()
+    {
+        if (toggle is null) return;
+        toggle.SetIsOnWithoutNotify(Store.GetInt(key, 1) != 0);
+        toggle.ValueChanged.Add(Switch);
+    }
+
+    private void Switch(bool isOn)
+    {
+        vfx?.PlaySound();
+        Store.SetInt(key, isOn ? 1 : 0);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Ui;
+
+namespace Lockstep.Game.Level.Panels;
+
+/// <summary>
+/// The level's heads-up display at the top left: the level's number, the level time, and what the stars still ask:
+/// the stars a finish can still earn and how long is left before the next of them is lost. The stars are scored
+/// at the end screen, ten seconds after the last gate opens (the train's departure), so the display counts for the
+/// gate: three stars need it open by the reference time A − 10 s, two by A + 50 s, one by A + 110 s. Once the gate
+/// is open the display stands still at that moment.
+/// </summary>
+public sealed class LevelHud : Component
+{
+    /// <summary>Seconds between the last gate opening and the end screen scoring the time.</summary>
+    public const float DepartureSeconds = 10f;
+
+    public Label? levelText;
+    public Label? timeText;
+    public Label? starTimeText;
+
+    /// <summary>The three star places, the first the one lost last.</summary>
+    public Icon?[] stars = [];
+
+    public UiColor starColor = UiColor.FromHex("#F5B700");
+    public UiColor lostStarColor = UiColor.FromHex("#D9D0BF");
+
+    private LevelHandler? _lh;
+    private int _shownSeconds = -1;
+    private int _shownLeft = -1;
+    private int _shownStars = -1;
+
+    // PERF: the "m:ss" texts are made once per second shown and kept, so the display builds no strings in steady play.
+    private readonly Dictionary<int, string> _times = new();
+
+    /// <summary>The stars a finish can still earn when the gate opens at level time <paramref name="time"/>, and the seconds left before one more is lost.</summary>
+    public static (int Stars, float Left) StarsAtGate(float time, float averageCompletionTime)
+    {
+        var scored = time + DepartureSeconds;
+        var stars = StarRating.ForTime(scored, averageCompletionTime);
+        var edge = stars switch
+        {
+            3 => averageCompletionTime,
+            2 => averageCompletionTime + 60f,
+            1 => averageCompletionTime + 120f,
+            _ => float.NaN,
+        };
+        return (stars, stars == 0 ? 0f : edge - scored);
+    }
+
+    protected override void Start()
+    {
+        _lh = FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>();
+        var level = Game.Scenes.BuildTable.LevelOfScene(GameObject.Scene.BuildIndex);
+        if (levelText is not null) levelText.Text = string.Format(CultureInfo.InvariantCulture, LevelTexts.HudLevel, level);
+    }
+
+    protected override void Update()
+    {
+        if (_lh is null) return;
+        var isGateOpen = !float.IsNaN(_lh.GateOpenedAt);
+        var time = isGateOpen ? _lh.GateOpenedAt : _lh.timeCounter;
+        var seconds = (int)MathF.Floor(time);
+        if (seconds != _shownSeconds && timeText is not null)
+        {
+            _shownSeconds = seconds;
+            timeText.Text = TimeText(seconds);
+        }
+        var (earned, left) = StarsAtGate(time, _lh.averageCompletionTime);
+        if (earned != _shownStars)
+        {
+            _shownStars = earned;
+            for (var i = 0; i < stars.Length; i++)
+            {
+                if (stars[i] is { } star) star.Color = i < earned ? starColor : lostStarColor;
+            }
+        }
+        var shownLeft = isGateOpen ? -2 : earned == 0 ? -3 : (int)MathF.Ceiling(left);
+        if (shownLeft == _shownLeft || starTimeText is null) return;
+        _shownLeft = shownLeft;
+        starTimeText.Text = shownLeft switch
+        {
+            -2 => LevelTexts.HudGateOpen,
+            -3 => LevelTexts.HudNoStars,
+            _ => string.Format(CultureInfo.InvariantCulture, LevelTexts.HudStarLeft, TimeText(shownLeft)),
+        };
+    }
+
+    /// <summary>Whole seconds as "m:ss".</summary>
+    private string TimeText(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        if (_times.TryGetValue(seconds, out var text)) return text;
+        text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", seconds / 60, seconds % 60);
+        _times[seconds] = text;
+        return text;
+    }
+}

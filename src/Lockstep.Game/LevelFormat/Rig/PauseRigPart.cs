@@ -1,0 +1,142 @@
+using System.Numerics;
+using Lockstep.Engine.Audio;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
+using Lockstep.Game.Devices;
+using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Sound;
+using Lockstep.Game.Level;
+using Lockstep.Game.Level.Panels;
+
+namespace Lockstep.Game.LevelFormat.Rig;
+
+/// <summary>
+/// The level's heads-up display and its pause: at the top left the level's number, its time and what the stars
+/// still ask; at the top right the pause and settings buttons; and the pause panel over a dimmed level with resume,
+/// restart, settings and level select.
+/// </summary>
+public sealed class PauseRigPart : ILevelRigPart
+{
+    public const string HudName = "LevelHud";
+    public const string PauseButtonName = "pauseButton";
+    public const string SettingsButtonName = "settingsButton";
+    public const string PanelRootName = "Pause";
+    public const string PanelName = "pauseMenu";
+    public const string ResumeName = "resumeButton";
+    public const string RestartName = "pauseRestartButton";
+    public const string SettingsName = "pauseSettingsButton";
+    public const string ExitName = "pauseExitButton";
+
+    /// <summary>Over the level's controls and its instruction, under the settings.</summary>
+    public const int PanelSortOrder = 20;
+
+    public int Order => RigOrder.Pause;
+
+    public void Build(LevelRigContext context)
+    {
+        var scene = context.Scene;
+        var root = scene.CreateObject(PanelRootName);
+        root.AddComponent<Canvas>().SortOrder = PanelSortOrder;
+        var pause = root.AddComponent<PauseMenu>();
+        pause.vfx = Click(root);
+        pause.pauseMenu = BuildPanel(root, pause);
+
+        var hud = RigCanvas.Create(scene, HudName);
+        BuildInfo(hud);
+        var size = new Vector2(120f, 120f);
+        var pauseButton = UiParts.Button(hud, PauseButtonName, AnchorPreset.TopRight, new Vector2(-40f, -40f), size, UiParts.Slate, IconShape.Pause, "");
+        pauseButton.CornerRadius = 60f;
+        pauseButton.KeyHint = ControlsTable.Pause.KeyCap;
+        pauseButton.Clicked.Add(pause.PauseButton);
+        var settings = UiParts.Button(hud, SettingsButtonName, AnchorPreset.TopRight, new Vector2(-190f, -40f), size, UiParts.Teal, IconShape.Settings, "");
+        settings.CornerRadius = 60f;
+        if (scene.Find(TouchPanelRigPart.ObjectName)?.GetComponentInChildren<TouchPanel>(includeHidden: true) is { } touch)
+        {
+            settings.Clicked.Add(touch.OnSettingButtonClick);
+        }
+    }
+
+    /// <summary>The click of the panel's buttons, through the effects volume.</summary>
+    internal static VFX Click(GameObject root)
+    {
+        var click = root.AddComponent<VFX>();
+        var source = root.AddComponent<AudioSource>();
+        source.OutputGroup = root.Runtime.Audio.Mixer.Effects;
+        click.audioSource = source;
+        click.buttonClickClip = GameSounds.Effect(root.Runtime.Audio, GameSounds.ButtonClick);
+        return click;
+    }
+
+    private static void BuildInfo(GameObject hud)
+    {
+        var card = UiParts.Add<Panel>(hud, "info", AnchorPreset.TopLeft, new Vector2(30f, -30f), new Vector2(400f, 176f));
+        card.Color = UiColor.Paper.WithAlpha(235);
+        card.HasShadow = true;
+        card.RaycastTarget = false;
+        var info = card.GameObject.AddComponent<LevelHud>();
+        var level = UiParts.Add<Label>(card.GameObject, "level", AnchorPreset.TopLeft, new Vector2(28f, -14f), new Vector2(200f, 50f));
+        level.FontSize = 32f;
+        level.Bold = true;
+        level.Color = UiParts.Coral;
+        var time = UiParts.Add<Label>(card.GameObject, "time", AnchorPreset.TopRight, new Vector2(-28f, -12f), new Vector2(160f, 56f));
+        time.FontSize = 40f;
+        time.Bold = true;
+        time.Color = UiParts.Teal;
+        time.Align = HorizontalAlign.Right;
+        var stars = new Icon?[3];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var star = UiParts.Add<Icon>(card.GameObject, "star" + i, AnchorPreset.BottomLeft, new Vector2(24f + i * 56f, 22f), new Vector2(52f, 52f));
+            star.Shape = IconShape.Star;
+            stars[i] = star;
+        }
+        var left = UiParts.Add<Label>(card.GameObject, "starTime", AnchorPreset.BottomRight, new Vector2(-28f, 22f), new Vector2(190f, 52f));
+        left.FontSize = 32f;
+        left.Align = HorizontalAlign.Right;
+        info.levelText = level;
+        info.timeText = time;
+        info.starTimeText = left;
+        info.stars = stars;
+    }
+
+    private static GameObject BuildPanel(GameObject root, PauseMenu pause)
+    {
+        var overlay = UiParts.Group(root, PanelName, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        var dim = overlay.AddComponent<Panel>();
+        dim.Color = UiColor.Ink.WithAlpha(120);
+        dim.CornerRadius = 0f;
+        var focus = overlay.AddComponent<FocusScope>();
+        overlay.AddComponent<FrontEnd.MenuNavigation>();
+        var card = UiParts.Add<Panel>(overlay, "card", AnchorPreset.Center, Vector2.Zero, new Vector2(640f, 820f));
+        card.HasShadow = true;
+        card.CornerRadius = 32f;
+        var title = UiParts.Add<Label>(card.GameObject, "title", AnchorPreset.Top, new Vector2(0f, -45f), new Vector2(560f, 96f));
+        title.Text = LevelTexts.Paused;
+        title.FontSize = 64f;
+        title.Bold = true;
+        title.Align = HorizontalAlign.Center;
+        var size = new Vector2(500f, 110f);
+        var resume = Row(card.GameObject, ResumeName, 0, size, UiParts.Coral, IconShape.Play, LevelTexts.Resume);
+        var restart = Row(card.GameObject, RestartName, 1, size, UiParts.Honey, IconShape.Restart, LevelTexts.Restart);
+        var settings = Row(card.GameObject, SettingsName, 2, size, UiParts.Teal, IconShape.Settings, LevelTexts.Settings);
+        var exit = Row(card.GameObject, ExitName, 3, size, UiParts.Slate, IconShape.Home, LevelTexts.Levels);
+        resume.KeyHint = ControlsTable.Resume.KeyCap;
+        restart.KeyHint = ControlsTable.Restart.KeyCap;
+        resume.Clicked.Add(pause.ResumeButton);
+        restart.Clicked.Add(pause.RestartButton);
+        settings.Clicked.Add(pause.SettingButton);
+        exit.Clicked.Add(pause.ExitButton);
+        focus.DefaultFocus = resume;
+        // Hidden from the start: shown, it would hold the focus and the pointer in the level's first frame.
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static Button Row(GameObject card, string name, int row, Vector2 size, UiColor color, IconShape icon, string text)
+    {
+        var button = UiParts.Button(card, name, AnchorPreset.Top, new Vector2(0f, -175f - row * 140f), size, color, icon, text);
+        button.FontSize = 40f;
+        return button;
+    }
+}
