@@ -23,7 +23,14 @@ public sealed class ShowInstruction : Component
         _key = SaveKeys.FirstTimeAbility(GameObject.Scene.BuildIndex);
         instruction?.SetActive(false);
         // Its follow-up waits for the first panel's accept.
-        instruction?.GetComponent<InstructionPanel>()?.followUp?.SetActive(false);
+        var followUp = instruction?.GetComponent<InstructionPanel>()?.followUp;
+        followUp?.SetActive(false);
+        // While either shows, reading it costs no level time.
+        if (FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>() is { } lh)
+        {
+            if (instruction is not null) lh.AddInstructionPanel(instruction);
+            if (followUp is not null) lh.AddInstructionPanel(followUp);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

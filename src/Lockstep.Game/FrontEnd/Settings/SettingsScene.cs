@@ -49,6 +49,9 @@ public static class SettingsScene
         back.KeyHint = ControlsTable.Back.KeyCap;
         back.Clicked.Add(menu.OnExitButtonClicked);
 
+        var keys = ScreenKit.Text(card, "keys", AnchorPreset.Bottom, new Vector2(0f, 24f), new Vector2(1240f, 44f), FrontEndTexts.SettingsKeys, 28f);
+        keys.Color = ScreenKit.Muted;
+
         var tabs = root.AddComponent<SettingsTabs>();
         tabs.vfx = click;
         var tabWidth = MathF.Min(300f, s_pageSize.X / Pages.Count - 20f);
@@ -59,7 +62,7 @@ public static class SettingsScene
             var x = (i - (Pages.Count - 1) * 0.5f) * (tabWidth + 20f);
             var tab = UiParts.Button(card, TabName(page.Name), AnchorPreset.Top, new Vector2(x, -165f), new Vector2(tabWidth, 80f), UiParts.Teal, page.Icon, page.Title);
             tab.FontSize = 34f;
-            var area = UiParts.Group(card, page.Name, AnchorPreset.Bottom, new Vector2(0f, 40f), s_pageSize);
+            var area = UiParts.Group(card, page.Name, AnchorPreset.Bottom, new Vector2(0f, 80f), s_pageSize);
             var focus = page.Build(new SettingsPageContext(area, click, menu));
             firstFocus ??= focus;
             var index = i;

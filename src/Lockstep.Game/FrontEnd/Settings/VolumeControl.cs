@@ -57,7 +57,10 @@ public sealed class VolumeControl : Component
     public void HandleSliderValueChanged(float _val)
     {
         Apply(_val);
-        if (_hasLoaded) vfx?.PlaySliderSound();
+        if (!_hasLoaded || vfx is null) return;
+        // A drag moves the slider every frame: it clicks now and then. A key's or the pad's step clicks each time.
+        if (_slider is not null && Runtime.Ui.IsHeld(_slider.GameObject)) vfx.PlaySliderSound();
+        else vfx.PlaySound();
     }
 
     public void HandleToggleValueChanged(bool _enableSound)

@@ -108,7 +108,7 @@ public sealed class PauseRigPart : ILevelRigPart
         dim.CornerRadius = 0f;
         var focus = overlay.AddComponent<FocusScope>();
         overlay.AddComponent<FrontEnd.MenuNavigation>();
-        var card = UiParts.Add<Panel>(overlay, "card", AnchorPreset.Center, Vector2.Zero, new Vector2(640f, 820f));
+        var card = UiParts.Add<Panel>(overlay, "card", AnchorPreset.Center, Vector2.Zero, new Vector2(640f, 740f));
         card.HasShadow = true;
         card.CornerRadius = 32f;
         var title = UiParts.Add<Label>(card.GameObject, "title", AnchorPreset.Top, new Vector2(0f, -45f), new Vector2(560f, 96f));
