@@ -117,4 +117,22 @@ public sealed class InstructionPanelTests
         level.Step(60);
         Assert.Equal(time + 1f, level.Handler.timeCounter, 2);
     }
+
+    [Fact]
+    public void Accepted_under_the_settings_the_flag_is_the_levels_beneath_and_the_accept_clicks()
+    {
+        using var game = InLevel();
+        game.Find(TouchPanelRigPart.SurfaceName)!.GetComponent<Game.Devices.TouchPanel>()!.OnSettingButtonClick();
+        game.Frames(1);
+        Assert.True(game.Runtime.Scenes.IsLoaded(BuildTable.Settings));
+        var instruction = game.Find(InstructionRigPart.PanelName)!.GetComponent<Game.Level.Panels.InstructionsHandler>()!;
+        instruction.AgreeButton();
+        Assert.Equal(1, game.Store.GetInt(SaveKeys.FirstTimeLevel(s_scene)));
+        Assert.False(game.Store.HasKey(SaveKeys.FirstTimeLevel(BuildTable.Settings)));
+
+        game.Click(Game.FrontEnd.Settings.SettingsScene.BackName);
+        game.Frames(8);
+        Assert.False(game.IsShown(InstructionRigPart.PanelName));
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
 }

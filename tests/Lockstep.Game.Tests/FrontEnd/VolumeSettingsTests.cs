@@ -180,4 +180,19 @@ public sealed class VolumeSettingsTests
         game.Click(PauseRigPart.ResumeName);
         Assert.Equal(2, click.Clicks);
     }
+
+    [Fact]
+    public void The_menus_buttons_click_whether_pointed_at_or_pressed_from_the_keys()
+    {
+        using var game = new FrontEndGame(store => store.SetInt(SaveKeys.FirstTimeInGame, 1));
+        var menu = game.Find(Game.FrontEnd.MainMenu.MainMenuScene.RootName)!.GetComponent<VFX>()!;
+        game.Click(Game.FrontEnd.MainMenu.MainMenuScene.CreditsName);
+        game.Tap(Key.Enter);
+        Assert.Equal(2, menu.Clicks);
+        game.Click(Game.FrontEnd.MainMenu.MainMenuScene.StartName);
+        game.Frames(1);
+        var levels = game.Find(Game.FrontEnd.LevelSelect.LevelSelectScene.RootName)!.GetComponent<VFX>()!;
+        game.Click(Game.FrontEnd.LevelSelect.LevelSelectScene.ButtonName(1));
+        Assert.Equal(1, levels.Clicks);
+    }
 }

@@ -45,6 +45,7 @@ public static class LevelSelectScene
     {
         MenuDiorama.Build(scene, new Vector3(0f, 11f, -15f), 34f);
         var root = ScreenKit.Screen(scene, RootName);
+        ClickSounds.AddTo(root);
         root.Tag = LevelsMenu.MenuTag;
         var menu = root.AddComponent<LevelsMenu>();
 

@@ -49,6 +49,7 @@ public static class MainMenuScene
 
         var root = ScreenKit.Screen(scene, RootName);
         var menu = root.AddComponent<MainMenu>();
+        ClickSounds.AddTo(root);
         menu._mixer = scene.Runtime.Audio.Mixer;
         var continuing = root.AddComponent<ContinueButton>();
         continuing.levelExists = levelExists;

@@ -44,6 +44,7 @@ public sealed class EndScreenRigPart : ILevelRigPart
         backdrop.Color = s_dim;
         backdrop.CornerRadius = 0f;
         var screen = root.AddComponent<EndScreen>();
+        ClickSounds.AddTo(root);
         var keys = root.AddComponent<ShortcutKeys>();
         // While it shows, the end screen holds the focus: the level stands still, and the arrows, the d-pad and
         // the stick move between its buttons.

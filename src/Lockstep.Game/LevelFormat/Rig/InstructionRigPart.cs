@@ -27,6 +27,7 @@ public sealed class InstructionRigPart : ILevelRigPart
     {
         if (InstructionOf(context.Level) is not { Length: > 0 } text) return;
         var root = RigCanvas.Create(context.Scene, ObjectName);
+        FrontEnd.ClickSounds.AddTo(root);
         root.GetComponent<Canvas>()!.SortOrder = SortOrder;
         var overlay = UiParts.Group(root, PanelName, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         var dim = overlay.AddComponent<Panel>();

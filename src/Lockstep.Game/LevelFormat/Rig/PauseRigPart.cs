@@ -51,6 +51,7 @@ public sealed class PauseRigPart : ILevelRigPart
         pauseButton.Clicked.Add(pause.PauseButton);
         var settings = UiParts.Button(hud, SettingsButtonName, AnchorPreset.TopRight, new Vector2(-190f, -40f), size, UiParts.Teal, IconShape.Settings, "");
         settings.CornerRadius = 60f;
+        settings.Clicked.Add(pause.vfx.PlaySound);
         if (scene.Find(TouchPanelRigPart.ObjectName)?.GetComponentInChildren<TouchPanel>(includeHidden: true) is { } touch)
         {
             settings.Clicked.Add(touch.OnSettingButtonClick);
