@@ -38,8 +38,8 @@ public static class LevelTexts
     /// <summary>The heads-up display's level number: {0}.</summary>
     public const string HudLevel = "Level {0}";
 
-    /// <summary>How long the stars shown can still be earned: {0} is "m:ss".</summary>
-    public const string HudStarLeft = "{0} left";
+    /// <summary>After the time for which the stars shown can still be earned.</summary>
+    public const string HudStarLeft = "left";
 
     public const string HudNoStars = "Finish it!";
     public const string HudGateOpen = "Gate open!";

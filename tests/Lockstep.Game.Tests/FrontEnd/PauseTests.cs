@@ -270,4 +270,26 @@ public sealed class PauseTests
         // What the display promises is what the end screen gives for a gate opened then.
         Assert.Equal(stars, StarRating.ForTime(time + LevelHud.DepartureSeconds, average));
     }
+
+    [Fact]
+    public void A_level_with_its_display_ticking_allocates_nothing_in_play_nor_paused()
+    {
+        using var game = InLevel(1);
+        var hud = game.Find(PauseRigPart.HudName)!.GetComponentInChildren<LevelHud>()!;
+        // Long enough for the runtime to have compiled every frame path and for each digit to have shown once.
+        game.Frames(660);
+        game.Tap(Key.P);
+        game.Frames(60);
+        game.Tap(Key.P);
+        game.Frames(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(180);
+        game.Tap(Key.P);
+        game.Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(IsPaused(game));
+        var seconds = (int)Handler(game).timeCounter;
+        Assert.InRange(seconds, 10, 59);
+        Assert.Equal($"0:{seconds:00}", hud.time!.ToString());
+    }
 }

@@ -17,8 +17,11 @@ public sealed class LevelHud : Component
     public const float DepartureSeconds = 10f;
 
     public Label? levelText;
-    public Label? timeText;
-    public Label? starTimeText;
+    public ClockLabel? time;
+
+    /// <summary>The time left for the stars shown, and the word after it (or what to do when none is left).</summary>
+    public ClockLabel? starTime;
+    public Label? starNote;
 
     /// <summary>The three star places, the first the one lost last.</summary>
     public Icon?[] stars = [];
@@ -27,12 +30,8 @@ public sealed class LevelHud : Component
     public UiColor lostStarColor = UiColor.FromHex("#D9D0BF");
 
     private LevelHandler? _lh;
-    private int _shownSeconds = -1;
-    private int _shownLeft = -1;
     private int _shownStars = -1;
-
-    // PERF: the "m:ss" texts are made once per second shown and kept, so the display builds no strings in steady play.
-    private readonly Dictionary<int, string> _times = new();
+    private int _shownState = -1;
 
     /// <summary>The stars a finish can still earn when the gate opens at level time <paramref name="time"/>, and the seconds left before one more is lost.</summary>
     public static (int Stars, float Left) StarsAtGate(float time, float averageCompletionTime)
@@ -60,14 +59,9 @@ public sealed class LevelHud : Component
     {
         if (_lh is null) return;
         var isGateOpen = !float.IsNaN(_lh.GateOpenedAt);
-        var time = isGateOpen ? _lh.GateOpenedAt : _lh.timeCounter;
-        var seconds = (int)MathF.Floor(time);
-        if (seconds != _shownSeconds && timeText is not null)
-        {
-            _shownSeconds = seconds;
-            timeText.Text = TimeText(seconds);
-        }
-        var (earned, left) = StarsAtGate(time, _lh.averageCompletionTime);
+        var now = isGateOpen ? _lh.GateOpenedAt : _lh.timeCounter;
+        time?.Show((int)MathF.Floor(now));
+        var (earned, left) = StarsAtGate(now, _lh.averageCompletionTime);
         if (earned != _shownStars)
         {
             _shownStars = earned;
@@ -76,24 +70,12 @@ public sealed class LevelHud : Component
                 if (stars[i] is { } star) star.Color = i < earned ? starColor : lostStarColor;
             }
         }
-        var shownLeft = isGateOpen ? -2 : earned == 0 ? -3 : (int)MathF.Ceiling(left);
-        if (shownLeft == _shownLeft || starTimeText is null) return;
-        _shownLeft = shownLeft;
-        starTimeText.Text = shownLeft switch
-        {
-            -2 => LevelTexts.HudGateOpen,
-            -3 => LevelTexts.HudNoStars,
-            _ => string.Format(CultureInfo.InvariantCulture, LevelTexts.HudStarLeft, TimeText(shownLeft)),
-        };
-    }
-
-    /// <summary>Whole seconds as "m:ss".</summary>
-    private string TimeText(int seconds)
-    {
-        seconds = Math.Max(0, seconds);
-        if (_times.TryGetValue(seconds, out var text)) return text;
-        text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", seconds / 60, seconds % 60);
-        _times[seconds] = text;
-        return text;
+        // 0: counting down, 1: no star left to lose, 2: the gate is open.
+        var state = isGateOpen ? 2 : earned == 0 ? 1 : 0;
+        if (state == 0) starTime?.Show((int)MathF.Ceiling(left));
+        if (state == _shownState) return;
+        _shownState = state;
+        starTime?.GameObject.SetActive(state == 0);
+        if (starNote is not null) starNote.Text = state switch { 0 => LevelTexts.HudStarLeft, 1 => LevelTexts.HudNoStars, _ => LevelTexts.HudGateOpen };
     }
 }

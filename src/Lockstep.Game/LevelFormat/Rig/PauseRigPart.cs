@@ -80,11 +80,8 @@ public sealed class PauseRigPart : ILevelRigPart
         level.FontSize = 32f;
         level.Bold = true;
         level.Color = UiParts.Coral;
-        var time = UiParts.Add<Label>(card.GameObject, "time", AnchorPreset.TopRight, new Vector2(-28f, -12f), new Vector2(160f, 56f));
-        time.FontSize = 40f;
-        time.Bold = true;
-        time.Color = UiParts.Teal;
-        time.Align = HorizontalAlign.Right;
+        info.levelText = level;
+        info.time = Clock(card.GameObject, "time", AnchorPreset.TopRight, new Vector2(-28f, -12f), 40f, true, UiParts.Teal);
         var stars = new Icon?[3];
         for (var i = 0; i < stars.Length; i++)
         {
@@ -92,13 +89,35 @@ public sealed class PauseRigPart : ILevelRigPart
             star.Shape = IconShape.Star;
             stars[i] = star;
         }
-        var left = UiParts.Add<Label>(card.GameObject, "starTime", AnchorPreset.BottomRight, new Vector2(-28f, 22f), new Vector2(190f, 52f));
-        left.FontSize = 32f;
-        left.Align = HorizontalAlign.Right;
-        info.levelText = level;
-        info.timeText = time;
-        info.starTimeText = left;
         info.stars = stars;
+        info.starTime = Clock(card.GameObject, "starTime", AnchorPreset.BottomRight, new Vector2(-90f, 22f), 32f, false, UiColor.Ink);
+        var note = UiParts.Add<Label>(card.GameObject, "starNote", AnchorPreset.BottomRight, new Vector2(-28f, 22f), new Vector2(180f, 52f));
+        note.FontSize = 32f;
+        note.Align = HorizontalAlign.Right;
+        info.starNote = note;
+    }
+
+    /// <summary>A clock of four labels in a box of 120 × 56 pixels (minutes, colon, two digits), placed by its right edge.</summary>
+    private static ClockLabel Clock(GameObject parent, string name, AnchorPreset preset, Vector2 position, float fontSize, bool bold, UiColor color)
+    {
+        var digit = fontSize * 0.62f;
+        var width = digit * 4f;
+        var box = UiParts.Group(parent, name, preset, position, new Vector2(width, 56f));
+        var clock = box.AddComponent<ClockLabel>();
+        Label Part(string part, float x, float w, HorizontalAlign align)
+        {
+            var label = UiParts.Add<Label>(box, part, AnchorPreset.Left, new Vector2(x, 0f), new Vector2(w, 56f));
+            label.FontSize = fontSize;
+            label.Bold = bold;
+            label.Color = color;
+            label.Align = align;
+            return label;
+        }
+        clock.minutes = Part("minutes", 0f, digit * 1.6f, HorizontalAlign.Right);
+        Part("colon", digit * 1.6f, digit * 0.4f, HorizontalAlign.Center).Text = ":";
+        clock.tens = Part("tens", digit * 2f, digit, HorizontalAlign.Center);
+        clock.ones = Part("ones", digit * 3f, digit, HorizontalAlign.Center);
+        return clock;
     }
 
     private static GameObject BuildPanel(GameObject root, PauseMenu pause)
