@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Lockstep.Engine.Audio;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Text;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
-using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.FrontEnd.MainMenu;
