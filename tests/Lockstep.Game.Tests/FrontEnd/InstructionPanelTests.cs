@@ -113,7 +113,13 @@ public sealed class InstructionPanelTests
         var time = level.Handler.timeCounter;
         level.Step(120);
         Assert.Equal(time, level.Handler.timeCounter);
+        // Its follow-up (how to give an ability) holds the time as well, until it too is accepted.
         panel.GetComponent<Game.Mechanisms.InstructionPanel>()!.AgreeButton();
+        var followUp = level.Find("tip/followUp");
+        level.Step(60);
+        Assert.True(followUp.ActiveSelf);
+        Assert.Equal(time, level.Handler.timeCounter);
+        followUp.GetComponent<Game.Mechanisms.InstructionPanel>()!.AgreeButton();
         level.Step(60);
         Assert.Equal(time + 1f, level.Handler.timeCounter, 2);
     }
