@@ -105,6 +105,29 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_muted_master_silences_every_group_under_it_and_unmuted_gives_back_the_volumes_as_they_were()
+    {
+        using var world = new TestWorld();
+        var device = new FakeAudioDevice();
+        var audio = world.Runtime.Audio;
+        audio.UseDevice(() => device);
+        var source = world.Add<AudioSource>("effects");
+        source.OutputGroup = audio.Mixer.Effects;
+        source.PlayOneShot(Clip("click", 10));
+        audio.Mixer.SetFloat("sfx", -6.0206f);
+        world.Frames(1);
+        Assert.Equal(0.5f, device.Sounding[0].Gain, 4);
+
+        audio.Mixer.Master.IsMuted = true;
+        world.Frames(1);
+        Assert.Equal(0f, device.Sounding[0].Gain);
+        Assert.Equal(-6.0206f, audio.Mixer.Effects.VolumeDb);
+        audio.Mixer.Master.IsMuted = false;
+        world.Frames(1);
+        Assert.Equal(0.5f, device.Sounding[0].Gain, 4);
+    }
+
+    [Fact]
     public void Without_an_audio_device_the_game_is_silent_logs_one_line_and_times_sounds_alike()
     {
         var captured = new CapturedLog();
