@@ -259,3 +259,29 @@ public sealed class AbilityWheelPlayTests : IDisposable
         Assert.False(WheelShows || ChooserShows);
     }
 }
+
+/// <summary>The ability button takes room only in a level that has an ability to give.</summary>
+public sealed class AbilityButtonShownTests
+{
+    [Theory]
+    [InlineData("""{ "prefab": "levelSettings", "name": "settings", "fields": { "hasSpeedAbility": true } }""", true)]
+    [InlineData("""{ "prefab": "reversePickUp", "name": "pickUp", "position": [4, 0, 4] }""", true)]
+    [InlineData("""{ "prefab": "levelSettings", "name": "settings", "fields": { "averageCompletionTime": 30 } }""", false)]
+    public void The_button_and_its_wheel_show_only_where_the_level_owns_an_ability_or_has_a_pick_up(string extra, bool shown)
+    {
+        using var game = new LevelFixture(LevelRig.Game(), PrefabRegistry.Game());
+        var floor = """{ "prefab": "ground", "name": "floor", "position": [0, -0.5, 0], "fields": { "size": [30, 1, 30] } }""";
+        game.Write(1, LevelFixture.Level(floor, extra));
+        game.Load(1);
+        game.Frames(5);
+
+        var button = game.Find($"{AbilityChooserRigPart.ObjectName}/{AbilityChooserRigPart.ButtonName}");
+        Assert.Equal(shown, button.ActiveInHierarchy);
+        Assert.False(game.Find($"{AbilityChooserRigPart.ObjectName}/{AbilityChooserRigPart.WheelName}").ActiveSelf);
+        // Without the button, the pad's Back opens no wheel either.
+        game.Runtime.Input.Script.SetPadConnected(true);
+        game.Runtime.Input.Script.Press(PadButton.Select);
+        game.Frames(2);
+        Assert.Equal(shown, game.Find($"{AbilityChooserRigPart.ObjectName}/{AbilityChooserRigPart.WheelName}").ActiveSelf);
+    }
+}

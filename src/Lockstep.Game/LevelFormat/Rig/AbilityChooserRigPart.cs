@@ -3,6 +3,8 @@ using Lockstep.Engine.Ui;
 using Lockstep.Game.Characters.Abilities;
 using Lockstep.Game.Controls;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat.Prefabs;
 
 namespace Lockstep.Game.LevelFormat.Rig;
 
@@ -22,6 +24,7 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
     public const string WheelName = "abilityWheel";
 
     private static readonly UiColor[] s_slotColours = [UiColor.FromHex("#BFE9F7"), UiColor.FromHex("#FFD23F"), UiColor.FromHex("#B388EB")];
+    private static readonly string[] s_ownedFields = [nameof(LevelSettings.hasFreezeAbility), nameof(LevelSettings.hasSpeedAbility), nameof(LevelSettings.hasReverseAbility)];
     private static readonly Vector2 s_slotSize = new(170f, 120f);
 
     /// <summary>What the wheel says while the pad opened it.</summary>
@@ -65,14 +68,35 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
         keys.Add(ControlsTable.GiveGirl, girl);
         keys.Add(ControlsTable.GiveBoy, boy);
         keys.Add(ControlsTable.CloseChooser, cancel);
-        BuildWheel(root, chooser, handler);
+        BuildWheel(root, chooser, handler, UsesAbilities(context));
+    }
+
+    /// <summary>
+    /// A level uses abilities when it owns one from its start or has a pick-up. Elsewhere the ability button would
+    /// only take room from the device buttons and cover a character walking low in the view.
+    /// </summary>
+    private static bool UsesAbilities(LevelRigContext context)
+    {
+        var pickUps = new List<Ability>();
+        for (var i = 0; i < context.Scene.RootCount; i++) context.Scene.GetRoot(i).GetComponentsInChildren(pickUps, includeHidden: true);
+        if (pickUps.Count > 0) return true;
+        // The level's fields are set after the rig is built, so the owned abilities are read from the file.
+        foreach (var entry in context.Level.Objects)
+        {
+            if (entry.Prefab != LevelSettingsPrefab.PrefabName || entry.Fields is null) continue;
+            foreach (var field in s_ownedFields)
+            {
+                if (entry.Fields.TryGetValue(field, out var value) && value.ValueKind == System.Text.Json.JsonValueKind.True) return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>
     /// The ability button low in the middle, and above it the wheel of three slots, each with its picture and name,
     /// hidden until the button is pressed or the pad's Back opens it.
     /// </summary>
-    private static void BuildWheel(Engine.Core.GameObject root, AbilityChooser chooser, Level.LevelHandler? handler)
+    private static void BuildWheel(Engine.Core.GameObject root, AbilityChooser chooser, Level.LevelHandler? handler, bool shown)
     {
         var button = UiParts.Add<Button>(root, ButtonName, AnchorPreset.Bottom, new Vector2(330f, 40f), new Vector2(200f, 110f));
         button.Color = UiParts.Teal;
@@ -125,6 +149,9 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
         control.padHint = hint.GameObject;
         button.Pressed.Add(control.OnPointerDown);
         button.Released.Add(control.OnPointerUp);
+        // The button hides its wheel as it starts; a button that never starts takes the wheel away with it.
+        button.GameObject.SetActive(shown);
+        if (!shown) wheel.SetActive(false);
     }
 
     private static WhichCharacterToApplyAbilityTo Apply(Button button, int characterNum, AbilityChooser chooser, Level.LevelHandler? handler)
