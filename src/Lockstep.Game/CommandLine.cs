@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Lockstep.Engine.Ads;
 using Lockstep.Engine.Rendering;
 using Lockstep.Game.Scenes;
 
@@ -38,6 +39,11 @@ public sealed class CommandLine
         Description = "Draw at this quality for this run: auto (low on a software renderer, else high), low or high; the saved choice otherwise.",
         HelpName = "auto|low|high",
     };
+    private readonly Option<LocalAdvertMode?> _ads = new("--ads")
+    {
+        Description = "How the local advert service behaves: local (shows its cards), unsupported (a device without adverts), fail-load or fail-show.",
+        HelpName = "local|unsupported|fail-load|fail-show",
+    };
     private readonly Option<string?> _renderAudio = new("--render-audio") { Description = "Write every synthesised sound and piece of music as WAV into DIR, then exit.", HelpName = "DIR" };
     private readonly Option<bool> _stats = new("--stats") { Description = "Write the frame time, draw time, physics time and allocations to the log once a second." };
     private readonly Option<bool> _checkLevels = new("--check-levels") { Description = "Check every level file, print each warning and error, and exit (2 if any file has an error)." };
@@ -46,7 +52,7 @@ public sealed class CommandLine
     {
         Root = new RootCommand("Lockstep: guide a girl and a boy through forty puzzles with one set of controls.")
         {
-            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution, _checkLevels, _quality, _stats,
+            _level, _dataDir, _headless, _frames, _screenshot, _gallery, _stateHash, _renderAudio, _writeLevelSchema, _playSolution, _recordSolution, _checkLevels, _quality, _stats, _ads,
         };
         _gallery.Validators.Add(static result =>
         {
@@ -66,6 +72,13 @@ public sealed class CommandLine
             else if (FileProblem(values[1], "--record-solution", ".solution") is { } problem) result.AddError(problem);
         });
         _quality.CustomParser = static result => ParseQuality(result);
+        _ads.CustomParser = static result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (Ads.GameAdverts.ModeNamed(token) is { } mode) return mode;
+            result.AddError($"--ads must be local, unsupported, fail-load or fail-show, not '{token}'.");
+            return null;
+        };
         _frames.CustomParser = static result => ParseWhole(result, "--frames", 1, int.MaxValue, "at least 1");
         _dataDir.Validators.Add(static result => CheckFolder(result, "--data-dir"));
         _renderAudio.Validators.Add(static result => CheckFolder(result, "--render-audio"));
@@ -124,6 +137,7 @@ public sealed class CommandLine
             RecordSolution = Recorded(result) is { } recorded ? int.Parse(recorded[0], System.Globalization.CultureInfo.InvariantCulture) : null,
             RecordSolutionFile = Recorded(result)?[1],
             Quality = result.GetValue(_quality),
+            Ads = result.GetValue(_ads) ?? LocalAdvertMode.Local,
         };
         return new ParseOutcome(options, 0);
     }

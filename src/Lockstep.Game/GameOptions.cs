@@ -28,4 +28,7 @@ public sealed record GameOptions
 
     /// <summary>Graphics quality for this run (<c>--quality</c>); null keeps the saved choice.</summary>
     public Engine.Rendering.GraphicsQuality? Quality { get; init; }
+
+    /// <summary>How the local advert service behaves (<c>--ads</c>); it serves adverts when not given.</summary>
+    public Engine.Ads.LocalAdvertMode Ads { get; init; } = Engine.Ads.LocalAdvertMode.Local;
 }

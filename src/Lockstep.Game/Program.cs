@@ -1,3 +1,4 @@
+using Lockstep.Engine.Ads;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Hosting;
@@ -59,6 +60,7 @@ try
     var store = SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log);
     using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = log, IsHeadless = options.Headless, DataFolder = dataFolder });
     runtime.Stats.WritesToLog = options.Stats;
+    if (runtime.Ads is LocalAdvertService adverts) adverts.Mode = options.Ads;
     BuildTable.Register(runtime, levels);
     var firstScene = startLevel is { } level ? BuildTable.SceneOfLevel(level) : BuildTable.MainMenu;
     SolutionPlayback? playback = null;

@@ -26,8 +26,14 @@ public sealed class MixerGroup
     /// <summary>Silences the group and everything under it, whatever its volume (the window in the background).</summary>
     public bool IsMuted { get; set; }
 
-    /// <summary>This group's own linear gain: 0 while muted.</summary>
-    public float Gain => IsMuted ? 0f : Decibels.ToGain(VolumeDb);
+    /// <summary>
+    /// A lowering on top of <see cref="VolumeDb"/>, in decibels (0 for none; an advert card lowers the music): the
+    /// volume settings never see it, and it does not change what they set.
+    /// </summary>
+    public float DuckDb { get; set; }
+
+    /// <summary>This group's own linear gain, its volume and any lowering together: 0 while muted.</summary>
+    public float Gain => IsMuted ? 0f : Decibels.ToGain(VolumeDb + DuckDb);
 
     /// <summary>Gain of a sound routed here: this group's gain times every ancestor's.</summary>
     public float EffectiveGain

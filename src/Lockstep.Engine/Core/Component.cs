@@ -23,6 +23,7 @@ public abstract partial class Component
     public IKeyValueStore Store => Runtime.Store;
     public Diagnostics.Log Log => Runtime.Log;
     public Application App => Runtime.Application;
+    public Ads.AdvertService Ads => Runtime.Ads;
 
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;

@@ -1,3 +1,4 @@
+using Lockstep.Engine.Ads;
 using Lockstep.Engine.Animation;
 using Lockstep.Engine.Audio;
 using Lockstep.Engine.Diagnostics;
@@ -37,6 +38,7 @@ public sealed class GameRuntime : IDisposable
         Audio = new AudioSystem(this);
         Graphics = new RenderWorld(this);
         Stats = new FrameStats(Log);
+        Ads = options.Ads?.Invoke(this) ?? new LocalAdvertService(this);
     }
 
     public Log Log { get; }
@@ -49,6 +51,9 @@ public sealed class GameRuntime : IDisposable
     public UiSystem Ui { get; }
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The advertising service; its answers arrive in frame step 5, after scheduled calls.</summary>
+    public AdvertService Ads { get; }
 
     /// <summary>Meshes, cameras, lines, particles and lighting of the loaded scenes (drawn only in the window).</summary>
     public RenderWorld Graphics { get; }
@@ -66,7 +71,8 @@ public sealed class GameRuntime : IDisposable
     /// <summary>
     /// One frame of the game, in its fixed order:
     /// 1 input and UI pointer events, 2 scene starts, 3 physics steps, 4 per-frame steps,
-    /// 5 delayed sequences and scheduled calls, 6 animation, 7 destroys and then scene loads.
+    /// 5 delayed sequences and scheduled calls, then the advert service's answers, 6 animation, 7 destroys and
+    /// then scene loads.
     /// Drawing (8) is the windowed host's, after this returns.
     /// </summary>
     public void Step()
@@ -84,6 +90,7 @@ public sealed class GameRuntime : IDisposable
         Lifecycle.RunUpdates();
         Scheduler.RunDue();
         Routines.RunDue();
+        Ads.DeliverDue();
         Animation.Advance(Clock.DeltaTime);
         Lifecycle.FlushDestroyed();
         Scenes.ProcessRequests();
@@ -138,6 +145,8 @@ public sealed class GameRuntime : IDisposable
     {
         Scheduler.Cancel(component, null);
         Routines.StopAll(component);
+        // A listener that is gone hears no more from the advert service.
+        Ads.Forget(component);
     }
 
     private static GameObject? FindIn(Scene scene, string tag)

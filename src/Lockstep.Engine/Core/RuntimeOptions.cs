@@ -13,4 +13,7 @@ public sealed class RuntimeOptions
     public bool IsHeadless { get; init; } = true;
 
     public string DataFolder { get; init; } = "";
+
+    /// <summary>Makes the advert service; the local one (<see cref="Ads.LocalAdvertService"/>) when not given.</summary>
+    public Func<GameRuntime, Ads.AdvertService>? Ads { get; init; }
 }

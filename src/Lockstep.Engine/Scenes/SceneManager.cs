@@ -21,6 +21,7 @@ public sealed class SceneManager
         _runtime = runtime;
         KeepAliveScene = new Scene(runtime, -1, "KeepAlive", isRunning: true);
         TemplateScene = new Scene(runtime, -2, "Templates", isRunning: false);
+        OverlayScene = new Scene(runtime, -4, "Overlay", isRunning: true);
         ActiveScene = new Scene(runtime, -3, "Empty", isRunning: true);
         _loaded.Add(ActiveScene);
     }
@@ -35,6 +36,12 @@ public sealed class SceneManager
     public event Action<int, Exception>? LoadFailed;
 
     public Scene KeepAliveScene { get; }
+
+    /// <summary>
+    /// The scene over every other (an advert card): never loaded by index, never discarded by a load; while it holds
+    /// an object it is the <see cref="TopScene"/>.
+    /// </summary>
+    public Scene OverlayScene { get; }
     internal Scene TemplateScene { get; }
 
     /// <summary>The scene last loaded alone: new objects go here, and its index is the current scene index.</summary>
@@ -43,8 +50,8 @@ public sealed class SceneManager
     /// <summary>Index of the scene last loaded alone; a scene keeps its index while another lies on top of it.</summary>
     public int CurrentIndex => ActiveScene.BuildIndex;
 
-    /// <summary>The scene loaded last and still loaded: it owns this frame's key presses.</summary>
-    public Scene TopScene => _loaded[^1];
+    /// <summary>The scene loaded last and still loaded, or the overlay while it shows something: it owns this frame's key presses.</summary>
+    public Scene TopScene => OverlayScene.RootCount > 0 ? OverlayScene : _loaded[^1];
 
     public int LoadedCount => _loaded.Count;
     public Scene GetLoaded(int index) => _loaded[index];
@@ -99,6 +106,9 @@ public sealed class SceneManager
     public void TearDown()
     {
         _requests.Clear();
+        // The overlay lies on top, so it goes first; it stays usable, as the keep-alive scene does not.
+        while (OverlayScene.RootCount > 0) _runtime.Lifecycle.DestroyImmediately(OverlayScene.GetRoot(OverlayScene.RootCount - 1));
+        _runtime.Lifecycle.FlushDestroyed();
         for (var i = _loaded.Count - 1; i >= 0; i--)
         {
             if (!_loaded[i].IsUnloaded) Discard(_loaded[i]);

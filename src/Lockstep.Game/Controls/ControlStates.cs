@@ -39,6 +39,9 @@ public enum ControlStates
     /// <summary>A level held still under its pause panel: the panel's buttons and the keys that resume it.</summary>
     Paused = 256,
 
+    /// <summary>While an advert card lies over everything: its close keys go to it alone.</summary>
+    Advert = 512,
+
     /// <summary>Wherever the window is open.</summary>
     Anywhere = Level | EndScreen | LastEndScreen | Gallery | Menu | Paused,
 }

@@ -111,6 +111,9 @@ public static class ControlsTable
     public static readonly Control CloseChooser = new("close the ability wheel or chooser without using anything (does not pause)", ControlStates.Choosing | ControlStates.Wheel,
         [new KeyInput(Key.Escape), new MouseButtonInput(MouseButton.Right)], [new PadButtonInput(PadButton.East)], "its cancel button");
 
+    public static readonly Control CloseAdvert = new("an advert card: close it once it can be closed (before a rewarded one ends: skip it, earning nothing)", ControlStates.Advert,
+        [new KeyInput(Key.Escape), new KeyInput(Key.Enter)], [new PadButtonInput(PadButton.East), new PadButtonInput(PadButton.South)], "its close button");
+
     public static readonly Control ColliderView = new("show the physics colliders and ray casts", ControlStates.Anywhere,
         [new KeyInput(Key.F3)], []);
 
@@ -139,7 +142,7 @@ public static class ControlsTable
         GirlAct, BoyAct, GirlLeave, BoyLeave, TurnLeft, TurnRight, AcceptInstruction,
         FreezeAbility, SpeedAbility, ReverseAbility, OpenWheel, WheelLeft, WheelRight, WheelPick, GiveGirl, GiveBoy, CloseChooser,
         Pause, Resume, Restart, LevelSettings, LevelSelect,
-        MenuMove, MenuNext, MenuPress,
+        MenuMove, MenuNext, MenuPress, CloseAdvert,
         FrameTimeView, ColliderView, FullScreen, Back,
     ];
 }

@@ -52,7 +52,7 @@ public static class FrontEndTexts
     public const string NotYet = "Soon";
     public const string HiddenMenuButton = "How levels open";
     public const string HiddenMenuTitle = "How levels open";
-    public const string HiddenMenuBody = "Every level you finish opens the next one. Levels marked Soon are on their way.";
+    public const string HiddenMenuBody = "Every level you finish opens the next one. Watch an advert to the end and one more level opens at once. Levels marked Soon are on their way.";
     public const string Cancel = "Cancel";
 
     public const string SettingsTitle = "Settings";

@@ -32,6 +32,7 @@ public static class BuildTable
         var failure = new LevelLoadFailure(runtime);
         var files = loader?.Files ?? LevelFiles.Shipped();
         var levels = loader is null ? new Lazy<LevelLoader>(LevelLoader.Game) : new Lazy<LevelLoader>(loader);
+        Ads.GameAdverts.Configure(runtime, files.Exists);
         scenes.Register(MainMenu, "Main menu", scene => FrontEnd.MainMenu.MainMenuScene.Build(scene, files.Exists));
         scenes.Register(LevelSelect, "Level select", scene =>
         {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.Ads;
 using Lockstep.Game.Controls;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Rig;
@@ -21,6 +22,7 @@ public static class LevelSelectScene
     public const string HiddenMenuName = "hiddenMenu";
     public const string ShowHiddenName = "showHiddenButton";
     public const string CancelName = "cancelButton";
+    public const string WatchAdvertName = "watchAdvertButton";
     public const string StarsTotalName = "starsTotal";
     public const int PerRow = 10;
 
@@ -85,7 +87,11 @@ public static class LevelSelectScene
         opener.FontSize = 36f;
         opener.Clicked.Add(menu.ShowHiddenMenu);
 
-        menu.hiddenmenu = BuildHiddenMenu(root, menu);
+        menu.hiddenmenu = BuildHiddenMenu(root, menu, out var watch);
+        // On the screen's root, not the hidden panel: its advert loads while the panel is still closed.
+        var rewarded = root.AddComponent<RABL>();
+        rewarded._showAdButton = watch;
+        rewarded.levelExists = levelExists;
     }
 
     private static Button BuildLevelButton(GameObject card, int level, bool isAvailable)
@@ -164,17 +170,20 @@ public static class LevelSelectScene
         _ => UiColor.FromHex("#3F5A8A"),
     };
 
-    private static GameObject BuildHiddenMenu(GameObject root, LevelsMenu menu)
+    /// <summary>The panel on how levels open, with the rewarded advert's button (<paramref name="watch"/>) beside its cancel.</summary>
+    private static GameObject BuildHiddenMenu(GameObject root, LevelsMenu menu, out Button watch)
     {
-        var overlay = ScreenKit.Overlay(root, HiddenMenuName, new Vector2(980f, 520f), out var card);
-        ScreenKit.Title(card, FrontEndTexts.HiddenMenuTitle, 900f, -50f, 56f);
-        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(860f, 140f), FrontEndTexts.HiddenMenuBody, 36f);
+        var overlay = ScreenKit.Overlay(root, HiddenMenuName, new Vector2(1080f, 600f), out var card);
+        ScreenKit.Title(card, FrontEndTexts.HiddenMenuTitle, 1000f, -50f, 56f);
+        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 40f), new Vector2(960f, 220f), FrontEndTexts.HiddenMenuBody, 36f);
         body.Wrap = true;
         body.Color = ScreenKit.Muted;
-        var cancel = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(0f, 60f), new Vector2(320f, 110f), UiParts.Slate, IconShape.Back, FrontEndTexts.Cancel);
+        var cancel = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(-230f, 60f), new Vector2(320f, 110f), UiParts.Slate, IconShape.Back, FrontEndTexts.Cancel);
         cancel.KeyHint = ControlsTable.Back.KeyCap;
         cancel.Clicked.Add(menu.CancelButton);
-        ScreenKit.FocusFirst(overlay, cancel);
+        watch = UiParts.Button(card, WatchAdvertName, AnchorPreset.Bottom, new Vector2(190f, 60f), new Vector2(460f, 110f), UiParts.Coral, IconShape.Play, AdvertTexts.WatchButton);
+        watch.KeyHint = ControlsTable.MenuPress.KeyCap;
+        ScreenKit.FocusFirst(overlay, watch);
         overlay.SetActive(false);
         return overlay;
     }

@@ -4,6 +4,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Text;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.Ads;
 using Lockstep.Game.Controls;
 using Lockstep.Game.LevelFormat.Rig;
 
@@ -12,7 +13,7 @@ namespace Lockstep.Game.FrontEnd.MainMenu;
 /// <summary>
 /// Builds the main menu: the diorama with its train, the menu card (continue, levels, settings, credits, quit),
 /// the version, the first-run language panel, the leave-the-game question and the credits, and the two objects
-/// that live on across scenes (the music player and the adverts' set-up).
+/// that live on across scenes (the music player and the adverts' set-up with the advert between levels).
 /// </summary>
 public static class MainMenuScene
 {
@@ -102,9 +103,14 @@ public static class MainMenuScene
     {
         MusicPlayer.Create(scene);
 
+        // DontDestroy goes first: it removes a newcomer before the initialiser beside it can start the service again.
         var ads = scene.CreateObject("AdsInit");
         ads.Tag = DontDestroy.AdsInitTag;
         ads.AddComponent<DontDestroy>();
+        ads.AddComponent<AdsInitializer>();
+        var interstitial = scene.CreateObject("InterstitialAds", ads.Transform);
+        interstitial.Tag = IInterstitialAdvert.Tag;
+        interstitial.AddComponent<InterstitialAds>();
     }
 
     private static GameObject BuildLanguageMenu(GameObject root, MainMenu menu)
