@@ -96,6 +96,8 @@ try
         }
     }
     else runtime.Scenes.LoadNow(firstScene);
+    // A run that starts in a level has adverts too; the main menu brings its own set-up otherwise.
+    if (startLevel is not null) Lockstep.Game.Ads.AdvertSetUp.Create(runtime.Scenes.ActiveScene);
 
     if (options.Headless && playback is not null)
     {

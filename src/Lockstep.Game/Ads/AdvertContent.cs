@@ -60,7 +60,8 @@ public sealed class AdvertContent : IAdvertCardContent
             plan.Read(_files.PathOf(level));
             if (!plan.HasPicture) picture.Icon = IdeaOf(level);
             title = string.Format(CultureInfo.InvariantCulture, AdvertTexts.AheadTitle, level);
-            body = (level <= AdvertTexts.LevelIdeas.Length ? AdvertTexts.LevelIdeas[level - 1] + " " : "") + AdvertTexts.AheadBody;
+            body = (level <= AdvertTexts.LevelIdeas.Length ? AdvertTexts.LevelIdeas[level - 1] + " " : "")
+                + (kind == AdvertKind.Rewarded ? AdvertTexts.AheadRewardBody : AdvertTexts.AheadBody);
         }
         else
         {

@@ -13,13 +13,14 @@ public static class AdvertTexts
         Skip = "Skip",
         CloseIn = "You can close this in {0} s",
         RewardIn = "Your level opens in {0} s",
-        RewardEarned = "One more level is open!",
+        RewardEarned = "Watched! Close it and your level opens.",
         CloseKey = "Esc",
     };
 
     public const string WatchButton = "Watch an advert";
     public const string AheadTitle = "Coming up: level {0}";
     public const string AheadBody = "Finish the levels before it, or watch an advert on level select, to open it.";
+    public const string AheadRewardBody = "Watch this advert to the end and it opens now.";
     public const string TipTitle = "Tip";
     public const string GameName = "Lockstep";
 

@@ -21,6 +21,7 @@ public sealed class LevelPlan : UiElement
     private static readonly UiColor s_cannon = UiColor.FromHex("#2F6F73");
     private static readonly UiColor s_girl = UiColor.FromHex("#E4572E");
     private static readonly UiColor s_boy = UiColor.FromHex("#2E86AB");
+    private static readonly UiColor s_base = UiColor.FromHex("#4A4540");
     private readonly List<Shape> _shapes = new();
     private Vector2 _min;
     private Vector2 _max;
@@ -51,6 +52,8 @@ public sealed class LevelPlan : UiElement
     private void Add(JsonElement item)
     {
         var prefab = item.TryGetProperty("prefab", out var p) ? p.GetString() ?? "" : "";
+        // The train's station lies far off the puzzle: the picture is of the puzzle alone.
+        if (item.TryGetProperty("name", out var n) && n.GetString() is { } name && name.StartsWith("station", StringComparison.Ordinal)) return;
         var position = Vector3At(item, "position", Vector3.Zero);
         var fields = item.TryGetProperty("fields", out var f) ? f : default;
         var size = fields.ValueKind == JsonValueKind.Object ? Vector3At(fields, "size", Vector3.One) : Vector3.One;
@@ -109,7 +112,13 @@ public sealed class LevelPlan : UiElement
                 if (shape.Layer != layer) continue;
                 var at = rect.Center + (shape.At - centre) * scale;
                 var size = shape.Size * scale;
-                if (shape.IsRound) painter.FillCircle(at, size.X / 2f, shape.Color);
+                if (shape.IsRound)
+                {
+                    // Buttons sit on a dark base and the characters wear a white ring, so that the two never blur.
+                    if (shape.Layer == 2) painter.FillCircle(at, size.X * 0.62f, s_base);
+                    if (shape.Layer == 4) painter.FillCircle(at, size.X * 0.66f, UiColor.White);
+                    painter.FillCircle(at, size.X / 2f, shape.Color);
+                }
                 else
                 {
                     var box = new UiRect(at.X - size.X / 2f, at.Y - size.Y / 2f, size.X, size.Y).Intersect(rect);

@@ -35,13 +35,7 @@ internal sealed class AdvertWorld : TestGame
 
     private void Build(Engine.Scenes.Scene scene)
     {
-        var ads = scene.CreateObject("AdsInit");
-        ads.Tag = DontDestroy.AdsInitTag;
-        ads.AddComponent<DontDestroy>();
-        ads.AddComponent<AdsInitializer>();
-        var interstitial = scene.CreateObject("InterstitialAds", ads.Transform);
-        interstitial.Tag = IInterstitialAdvert.Tag;
-        Interstitial = interstitial.AddComponent<InterstitialAds>();
+        Interstitial = AdvertSetUp.Create(scene).GetComponentInChildren<InterstitialAds>()!;
 
         var root = scene.CreateObject("LevelSelect");
         root.Tag = LevelsMenu.MenuTag;

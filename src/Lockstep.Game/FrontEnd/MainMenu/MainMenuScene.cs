@@ -103,14 +103,7 @@ public static class MainMenuScene
     {
         MusicPlayer.Create(scene);
 
-        // DontDestroy goes first: it removes a newcomer before the initialiser beside it can start the service again.
-        var ads = scene.CreateObject("AdsInit");
-        ads.Tag = DontDestroy.AdsInitTag;
-        ads.AddComponent<DontDestroy>();
-        ads.AddComponent<AdsInitializer>();
-        var interstitial = scene.CreateObject("InterstitialAds", ads.Transform);
-        interstitial.Tag = IInterstitialAdvert.Tag;
-        interstitial.AddComponent<InterstitialAds>();
+        AdvertSetUp.Create(scene);
     }
 
     private static GameObject BuildLanguageMenu(GameObject root, MainMenu menu)
