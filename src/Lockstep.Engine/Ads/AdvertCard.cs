@@ -58,6 +58,7 @@ public sealed class AdvertCard : Component
         var root = runtime.Scenes.OverlayScene.CreateObject("AdvertCard");
         // Everything is built before the card component wakes, so that it finds its parts at once.
         root.AddComponent<Canvas>().SortOrder = int.MaxValue;
+        root.AddComponent<RectTransform>().Fill();
         var scope = root.AddComponent<FocusScope>();
         var backdrop = root.AddComponent<Panel>();
         backdrop.Color = s_backdrop;

@@ -149,7 +149,12 @@ public sealed class GameObject
     internal void OnParentChanged()
     {
         var parent = Transform.Parent;
-        if (parent is not null && parent.GameObject.Scene != Scene) MoveToScene(parent.GameObject.Scene);
+        if (parent is not null && parent.GameObject.Scene != Scene)
+        {
+            // The parent is set already, so the move cannot tell that this was a root of its old scene: leave its roots first.
+            Scene.OnRootChanged(this, isRoot: false);
+            MoveToScene(parent.GameObject.Scene);
+        }
         Scene.OnRootChanged(this, parent is null);
         RefreshActiveInHierarchy();
     }

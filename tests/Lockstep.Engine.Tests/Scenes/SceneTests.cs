@@ -52,6 +52,25 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void An_object_put_under_a_kept_alive_one_leaves_its_own_scene_and_goes_with_its_parent()
+    {
+        var world = new TestWorld();
+        var scenes = world.Runtime.Scenes;
+        scenes.Register(5, "Menu", static _ => { });
+        var kept = world.Create("kept");
+        scenes.KeepAlive(kept);
+        var child = world.Create("child", kept.Transform);
+        Assert.Same(scenes.KeepAliveScene, child.Scene);
+        Assert.Null(world.Runtime.Scenes.ActiveScene.Find("child"));
+
+        // Neither the load nor the quit is held up by a root left behind in the scene the child came from.
+        scenes.LoadNow(5);
+        Assert.False(child.IsDestroyed);
+        world.Dispose();
+        Assert.True(child.IsDestroyed);
+    }
+
+    [Fact]
     public void A_scene_on_top_keeps_the_current_index_and_unloads_alone()
     {
         Tracer.Calls.Clear();
