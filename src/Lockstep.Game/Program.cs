@@ -96,8 +96,9 @@ try
         }
     }
     else runtime.Scenes.LoadNow(firstScene);
-    // A run that starts in a level has adverts too; the main menu brings its own set-up otherwise.
-    if (startLevel is not null) Lockstep.Game.Ads.AdvertSetUp.Create(runtime.Scenes.ActiveScene);
+    // A level opened in the window from the command line has its adverts as a player's run has (the main menu brings
+    // the set-up otherwise). Headless runs and recordings go without: their state hashes must match a replay's.
+    if (startLevel is not null && window is not null && recording is null) Lockstep.Game.Ads.AdvertSetUp.Create(runtime.Scenes.ActiveScene);
 
     if (options.Headless && playback is not null)
     {
