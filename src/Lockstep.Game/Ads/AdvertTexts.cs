@@ -18,6 +18,12 @@ public static class AdvertTexts
     };
 
     public const string WatchButton = "Watch an advert";
+    public const string StatusLooking = "Looking for an advert…";
+    public const string StatusReady = "An advert is ready: watch it to the end to open one more level.";
+    public const string StatusNone = "No advert right now. The game will look again later.";
+    public const string StatusUnavailable = "Adverts are not available here.";
+    public const string StatusAllOpen = "No locked level is there to open right now.";
+    public const string StatusSkipped = "Skipped, so no level this time. Open this screen again for another go.";
     public const string AheadTitle = "Coming up: level {0}";
     public const string AheadBody = "Finish the levels before it, or watch an advert on level select, to open it.";
     public const string AheadRewardBody = "Watch this advert to the end and it opens now.";

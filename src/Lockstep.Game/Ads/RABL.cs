@@ -27,6 +27,9 @@ public sealed class RABL : Component, IAdvertLoadListener, IAdvertShowListener
 
     public LevelsMenu? lmh;
 
+    /// <summary>Says why the button is dark or what it offers; optional.</summary>
+    public Label? status;
+
     /// <summary>Whether a level's file exists, by level number; every level counts as there when it is not set.</summary>
     [NonSerialized] public Func<int, bool>? levelExists;
 
@@ -37,6 +40,7 @@ public sealed class RABL : Component, IAdvertLoadListener, IAdvertShowListener
     protected override void Awake()
     {
         _adUnitId = _androidAdUnitId;
+        Say(AdvertTexts.StatusLooking);
         if (_showAdButton is null) return;
         _showAdButton.Interactable = false;
         // Once for the screen's life: each completed load enables the button, but a click asks for one show.
@@ -54,6 +58,7 @@ public sealed class RABL : Component, IAdvertLoadListener, IAdvertShowListener
     protected override void Update()
     {
         if (_waitingForService && Ads.IsInitialized && Ads.IsSupported) LoadAd();
+        else if (_waitingForService && !Ads.IsSupported) Say(AdvertTexts.StatusUnavailable);
     }
 
     protected override void OnDestroy() => _showAdButton?.Clicked.Clear();
@@ -105,18 +110,22 @@ public sealed class RABL : Component, IAdvertLoadListener, IAdvertShowListener
         Log.Info("Ad Loaded: " + adUnitId);
         if (adUnitId != _adUnitId) return;
         _retry.Loaded();
-        if (_showAdButton is not null && HasLevelToOpen) _showAdButton.Interactable = true;
+        var offered = HasLevelToOpen;
+        if (_showAdButton is not null && offered) _showAdButton.Interactable = true;
+        Say(offered ? AdvertTexts.StatusReady : AdvertTexts.StatusAllOpen);
     }
 
     public void OnAdFailedToLoad(string adUnitId, AdvertLoadError error, string message)
     {
         Log.Info("Error loading Ad Unit " + adUnitId + ": " + error + " - " + message);
+        Say(AdvertTexts.StatusNone);
         Invoke(nameof(LoadAd), _retry.Failed(), unscaled: true);
     }
 
     public void OnShowFailure(string adUnitId, AdvertShowError error, string message)
     {
         Log.Info("Error showing Ad Unit " + adUnitId + ": " + error + " - " + message);
+        Say(AdvertTexts.StatusLooking);
         if (!IsInvoking(nameof(LoadAd))) LoadAd();
     }
 
@@ -126,8 +135,19 @@ public sealed class RABL : Component, IAdvertLoadListener, IAdvertShowListener
 
     public void OnShowComplete(string adUnitId, AdvertCompletion state)
     {
-        if (adUnitId != _adUnitId || state != AdvertCompletion.Completed) return;
+        if (adUnitId != _adUnitId) return;
+        if (state != AdvertCompletion.Completed)
+        {
+            if (state == AdvertCompletion.Skipped) Say(AdvertTexts.StatusSkipped);
+            return;
+        }
         HandleReward();
+        Say(AdvertTexts.StatusLooking);
         LoadAd();
+    }
+
+    private void Say(string text)
+    {
+        if (status is not null && !ReferenceEquals(status.Text, text)) status.Text = text;
     }
 }

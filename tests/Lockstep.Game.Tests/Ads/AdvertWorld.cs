@@ -29,6 +29,7 @@ internal sealed class AdvertWorld : TestGame
     public LocalAdvertService Service { get; }
     public RABL Rewarded { get; private set; } = null!;
     public Button Watch { get; private set; } = null!;
+    public Label Status { get; private set; } = null!;
     public LevelsMenu Menu { get; private set; } = null!;
     public InterstitialAds Interstitial { get; private set; } = null!;
     public int Unlocked => Runtime.Store.GetInt(SaveKeys.UnlockedLevels);
@@ -51,6 +52,8 @@ internal sealed class AdvertWorld : TestGame
         Menu.hiddenmenu = panel;
         Rewarded = root.AddComponent<RABL>();
         Rewarded._showAdButton = Watch;
+        Status = scene.CreateObject("status", panel.Transform).AddComponent<Label>();
+        Rewarded.status = Status;
     }
 
     /// <summary>Runs until the rewarded button lights up (the service initialised and loaded).</summary>

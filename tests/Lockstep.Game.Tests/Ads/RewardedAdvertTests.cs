@@ -44,6 +44,7 @@ public sealed class RewardedAdvertTests
         Assert.False(world.Watch.Interactable);
         Assert.Equal(loads, world.Service.LoadCalls);
         Assert.True(world.Menu.hiddenmenu!.ActiveSelf);
+        Assert.Equal(AdvertTexts.StatusSkipped, world.Status.Text);
     }
 
     [Fact]
@@ -90,6 +91,7 @@ public sealed class RewardedAdvertTests
         world.Seconds(3f);
         Assert.True(world.Service.IsInitialized);
         Assert.False(world.Watch.Interactable);
+        Assert.Equal(AdvertTexts.StatusAllOpen, world.Status.Text);
     }
 
     [Fact]
@@ -131,6 +133,7 @@ public sealed class RewardedAdvertTests
         Assert.Equal(0, world.Service.InitializeCalls);
         Assert.Equal(0, world.Service.LoadCalls);
         Assert.False(world.Watch.Interactable);
+        Assert.Equal(AdvertTexts.StatusUnavailable, world.Status.Text);
         world.Interstitial.ShowAd();
         world.Frames(2);
         Assert.Equal(1, world.LinesWith("Error showing Ad Unit Interstitial_Android: NotInitialized - "));
@@ -151,6 +154,7 @@ public sealed class RewardedAdvertTests
         double[] waits = [30, 60, 120, 240];
         for (var i = 0; i < waits.Length; i++) Assert.Equal(waits[i] + loadDelay, asked[i + 1] - asked[i], 1);
         Assert.Equal(5, world.LinesWith("Error loading Ad Unit " + GameAdverts.RewardedAndroid + ": NoFill - "));
+        Assert.Equal(AdvertTexts.StatusNone, world.Status.Text);
         Assert.Equal(5, world.LinesWith("Error loading Ad Unit: " + GameAdverts.InterstitialAndroid + " - NoFill - "));
     }
 

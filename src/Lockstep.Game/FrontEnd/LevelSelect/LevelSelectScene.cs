@@ -23,6 +23,7 @@ public static class LevelSelectScene
     public const string ShowHiddenName = "showHiddenButton";
     public const string CancelName = "cancelButton";
     public const string WatchAdvertName = "watchAdvertButton";
+    public const string AdvertStatusName = "advertStatus";
     public const string StarsTotalName = "starsTotal";
     public const int PerRow = 10;
 
@@ -87,11 +88,12 @@ public static class LevelSelectScene
         opener.FontSize = 36f;
         opener.Clicked.Add(menu.ShowHiddenMenu);
 
-        menu.hiddenmenu = BuildHiddenMenu(root, menu, out var watch);
+        menu.hiddenmenu = BuildHiddenMenu(root, menu, out var watch, out var status);
         // On the screen's root, not the hidden panel: its advert loads while the panel is still closed.
         var rewarded = root.AddComponent<RABL>();
         rewarded._showAdButton = watch;
         rewarded.levelExists = levelExists;
+        rewarded.status = status;
     }
 
     private static Button BuildLevelButton(GameObject card, int level, bool isAvailable)
@@ -171,11 +173,11 @@ public static class LevelSelectScene
     };
 
     /// <summary>The panel on how levels open, with the rewarded advert's button (<paramref name="watch"/>) beside its cancel.</summary>
-    private static GameObject BuildHiddenMenu(GameObject root, LevelsMenu menu, out Button watch)
+    private static GameObject BuildHiddenMenu(GameObject root, LevelsMenu menu, out Button watch, out Label status)
     {
-        var overlay = ScreenKit.Overlay(root, HiddenMenuName, new Vector2(1080f, 600f), out var card);
+        var overlay = ScreenKit.Overlay(root, HiddenMenuName, new Vector2(1080f, 660f), out var card);
         ScreenKit.Title(card, FrontEndTexts.HiddenMenuTitle, 1000f, -50f, 56f);
-        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 40f), new Vector2(960f, 220f), FrontEndTexts.HiddenMenuBody, 36f);
+        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 80f), new Vector2(960f, 200f), FrontEndTexts.HiddenMenuBody, 36f);
         body.Wrap = true;
         body.Color = ScreenKit.Muted;
         var cancel = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(-230f, 60f), new Vector2(320f, 110f), UiParts.Slate, IconShape.Back, FrontEndTexts.Cancel);
@@ -183,6 +185,9 @@ public static class LevelSelectScene
         cancel.Clicked.Add(menu.CancelButton);
         watch = UiParts.Button(card, WatchAdvertName, AnchorPreset.Bottom, new Vector2(190f, 60f), new Vector2(460f, 110f), UiParts.Coral, IconShape.Play, AdvertTexts.WatchButton);
         watch.KeyHint = ControlsTable.MenuPress.KeyCap;
+        status = ScreenKit.Text(card, AdvertStatusName, AnchorPreset.Bottom, new Vector2(0f, 212f), new Vector2(960f, 50f), "", 30f);
+        status.Color = ScreenKit.Muted;
+        status.Fit = true;
         ScreenKit.FocusFirst(overlay, watch);
         overlay.SetActive(false);
         return overlay;
