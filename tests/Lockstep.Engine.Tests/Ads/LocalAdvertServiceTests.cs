@@ -162,19 +162,27 @@ public sealed class LocalAdvertServiceTests
     }
 
     [Theory]
-    [InlineData(Interstitial, 1.5f, null)]
-    [InlineData(Interstitial, 2.1f, AdvertCompletion.Completed)]
-    [InlineData(Rewarded, 2.5f, null)]
-    [InlineData(Rewarded, 3.2f, AdvertCompletion.Skipped)]
-    [InlineData(Rewarded, 9.5f, AdvertCompletion.Skipped)]
-    [InlineData(Rewarded, 10.2f, AdvertCompletion.Completed)]
-    public void The_card_closes_on_Escape_only_once_it_may_and_says_how_it_ended(string unit, float pressedAt, AdvertCompletion? ended)
+    [InlineData(Interstitial, 1.5f, "Escape", null)]
+    [InlineData(Interstitial, 2.1f, "Escape", AdvertCompletion.Completed)]
+    [InlineData(Interstitial, 2.1f, "pad A", AdvertCompletion.Completed)]
+    [InlineData(Rewarded, 2.5f, "Enter", null)]
+    [InlineData(Rewarded, 3.2f, "Enter", AdvertCompletion.Skipped)]
+    [InlineData(Rewarded, 9.5f, "pad B", AdvertCompletion.Skipped)]
+    [InlineData(Rewarded, 10.2f, "Escape", AdvertCompletion.Completed)]
+    public void The_card_closes_on_its_keys_only_once_it_may_and_says_how_it_ended(string unit, float pressedAt, string closeWith, AdvertCompletion? ended)
     {
         using var world = new World();
+        world.Runtime.Input.Script.SetPadConnected(true);
         world.Ready(unit);
         var card = world.Show(unit);
         world.Frames(TestGame.FramesOf(pressedAt) - 2);
-        world.Runtime.Input.Script.Tap(Key.Escape);
+        var script = world.Runtime.Input.Script;
+        switch (closeWith)
+        {
+            case "Escape": script.Tap(Key.Escape); break;
+            case "Enter": script.Tap(Key.Enter); break;
+            default: script.Press(closeWith == "pad A" ? PadButton.South : PadButton.East); break;
+        }
         world.Frames(3);
         var last = world.Listener.Heard[^1].Answer;
         if (ended is null)
