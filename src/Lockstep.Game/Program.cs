@@ -57,7 +57,11 @@ try
     if (startLevel is { } wanted && LevelCheck.Missing(wanted, Console.Error, levels!) is { } missing) return missing;
 
     log.OpenFile(dataFolder, HostOptions.LogFileName);
-    var store = SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log);
+    // A solution plays and records from a fresh store: a level's first-time instruction then shows as the script
+    // expects however often it was accepted before, and watching a solution never changes the player's progress.
+    IKeyValueStore store = options.PlaySolution is null && options.RecordSolution is null
+        ? SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log)
+        : new MemoryStore();
     using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = log, IsHeadless = options.Headless, DataFolder = dataFolder });
     runtime.Stats.WritesToLog = options.Stats;
     if (runtime.Ads is LocalAdvertService adverts) adverts.Mode = options.Ads;
