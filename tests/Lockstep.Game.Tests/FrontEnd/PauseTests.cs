@@ -286,7 +286,8 @@ public sealed class PauseTests
         game.Frames(180);
         game.Tap(Key.P);
         game.Frames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over four seconds of play and pause");
         Assert.True(IsPaused(game));
         var seconds = (int)Handler(game).timeCounter;
         Assert.InRange(seconds, 10, 59);
