@@ -5,26 +5,31 @@ namespace Lockstep.Game.FrontEnd.LevelSelect;
 /// <summary>The new idea each level brings, as the small icon on its level-select button; levels that only combine show none.</summary>
 public static class LevelIdeas
 {
-    private static readonly IconShape[] s_ideas =
-    [
-        IconShape.Jump,    // 1: walking both at once, and the climb
-        IconShape.Door,    // 2: a floor button opens a door
-        IconShape.Lift,    // 3: a lift
-        IconShape.Box,     // 4: a box pushed onto a sensor
-        IconShape.Bridge,  // 5: a box dropped into a hole makes a bridge
-        IconShape.Gate,    // 6: a gate that needs both at once
-        IconShape.Laser,   // 7: a laser blocked by a box
-        IconShape.Laser,   // 8: an inverted laser that must reach its receiver
-        IconShape.Cannon,  // 9: a cannon ball presses a floor button
-        IconShape.Cannon,  // 10: the cannon aimed at a button out of reach
-        IconShape.Cannon,  // 11: a cannon for one character while the other walks
-        IconShape.Pillar,  // 12: a pillar turns the level
-        IconShape.Pillar,  // 13: a pillar turns rows of blocks into a path
-        IconShape.None,    // 14: the cannon and the pillar together
-        IconShape.None,    // 15: the devices with boxes and lasers
-        IconShape.None,    // 16: the devices with a gate that needs both at once
-    ];
-
-    /// <summary>The idea level <paramref name="level"/> brings; <see cref="IconShape.None"/> when it brings none (or is not known yet).</summary>
-    public static IconShape Of(int level) => level >= 1 && level <= s_ideas.Length ? s_ideas[level - 1] : IconShape.None;
+    /// <summary>
+    /// The idea level <paramref name="level"/> brings; <see cref="IconShape.None"/> when it brings none (or is not known yet).
+    /// Each level is named by its number, so a level whose neighbours are not written yet needs no lines for them.
+    /// </summary>
+    public static IconShape Of(int level) => level switch
+    {
+        1 => IconShape.Jump,     // walking both at once, and the climb
+        2 => IconShape.Door,     // a floor button opens a door
+        3 => IconShape.Lift,     // a lift
+        4 => IconShape.Box,      // a box pushed onto a sensor
+        5 => IconShape.Bridge,   // a box dropped into a hole makes a bridge
+        6 => IconShape.Gate,     // a gate that needs both at once
+        7 => IconShape.Laser,    // a laser blocked by a box
+        8 => IconShape.Laser,    // an inverted laser that must reach its receiver
+        9 => IconShape.Cannon,   // a cannon ball presses a floor button
+        10 => IconShape.Cannon,  // the cannon aimed at a button out of reach
+        11 => IconShape.Cannon,  // a cannon for one character while the other walks
+        12 => IconShape.Pillar,  // a pillar turns the level
+        13 => IconShape.Pillar,  // a pillar turns rows of blocks into a path
+        14 => IconShape.None,    // the cannon and the pillar together
+        15 => IconShape.None,    // the devices with boxes and lasers
+        16 => IconShape.None,    // the devices with a gate that needs both at once
+        20 => IconShape.None,    // two abilities in one level: freeze, then reverse
+        21 => IconShape.None,    // an ability with the cannon: speed for the one who walks
+        22 => IconShape.None,    // abilities with the pillar and two lasers: freeze in a beam, then reverse
+        _ => IconShape.None,
+    };
 }
