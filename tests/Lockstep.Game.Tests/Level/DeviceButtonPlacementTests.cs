@@ -80,6 +80,28 @@ public sealed class DeviceButtonPlacementTests : IDisposable
         Assert.Equal(Vector2.Zero, _level.Placement.NudgeOf(whose));
     }
 
+    [Theory]
+    // A column a player put in a top corner lies over the level's card, or the settings and pause buttons.
+    [InlineData(0, 60f, 900f)]
+    [InlineData(1, -190f, 900f)]
+    [InlineData(1, -40f, 940f)]
+    public void A_column_laid_over_the_levels_card_or_its_buttons_moves_clear_of_them(int whose, float x, float y)
+    {
+        _level.StandAt(_level.Boy, new Vector2(1100f, 300f));
+        _level.StandAt(_level.Girl, new Vector2(800f, 300f));
+        _level.Placement.SetLayoutPlace(whose, new Vector2(x, y));
+        _level.Handler.ActivateUiButton(whose, true);
+        _level.Frames(2);
+
+        var press = _level.PressRect(whose);
+        foreach (var control in ButtonsLevel.OtherControls)
+        {
+            var overlap = press.Intersect(_level.RectOf(control));
+            Assert.True(overlap.Width * overlap.Height == 0f, $"the button {press} lies over {control}");
+        }
+        Assert.True(press.Left >= 0f && press.Bottom >= 0f && press.Right <= 1920f && press.Top <= 1080f, $"{press} leaves the screen");
+    }
+
     [Fact]
     public void The_layout_place_can_be_moved_and_the_nudge_works_from_it()
     {
@@ -171,6 +193,9 @@ public sealed class DeviceButtonPlacementTests : IDisposable
             $"{MovementControlsRigPart.CanvasObjectName}/{MovementControlsRigPart.StickObjectName}/arrowKeys",
             $"{MovementControlsRigPart.CanvasObjectName}/{MovementControlsRigPart.JumpObjectName}",
             $"{ZoomRigPart.CanvasObjectName}/{ZoomRigPart.ControlObjectName}",
+            $"{PauseRigPart.HudName}/{PauseRigPart.InfoName}",
+            $"{PauseRigPart.HudName}/{PauseRigPart.PauseButtonName}",
+            $"{PauseRigPart.HudName}/{PauseRigPart.SettingsButtonName}",
         ];
 
         public ButtonsLevel()
@@ -232,7 +257,7 @@ public sealed class DeviceButtonPlacementTests : IDisposable
             var context = TestLevel.RigContext(scene, Girl, Boy);
             new LevelRig()
                 .Add(new LevelHandlerRigPart()).Add(new InputAndCameraRigPart()).Add(new ZoomRigPart())
-                .Add(new MovementControlsRigPart()).Add(new DeviceButtonsRigPart())
+                .Add(new MovementControlsRigPart()).Add(new DeviceButtonsRigPart()).Add(new PauseRigPart())
                 .Build(context);
         }
     }

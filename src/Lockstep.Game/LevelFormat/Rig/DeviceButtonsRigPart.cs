@@ -71,6 +71,12 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         placement.KeepClearOf($"{MovementControlsRigPart.CanvasObjectName}/{MovementControlsRigPart.StickObjectName}");
         placement.KeepClearOf($"{MovementControlsRigPart.CanvasObjectName}/{MovementControlsRigPart.JumpObjectName}");
         placement.KeepClearOf($"{ZoomRigPart.CanvasObjectName}/{ZoomRigPart.ControlObjectName}");
+        // The level's card and its pause and settings buttons stand in the top corners where a character at the
+        // back of a level has its buttons; the ability button stands low in the middle.
+        placement.KeepClearOf($"{PauseRigPart.HudName}/{PauseRigPart.InfoName}");
+        placement.KeepClearOf($"{PauseRigPart.HudName}/{PauseRigPart.PauseButtonName}");
+        placement.KeepClearOf($"{PauseRigPart.HudName}/{PauseRigPart.SettingsButtonName}");
+        placement.KeepClearOf($"{AbilityChooserRigPart.ObjectName}/{AbilityChooserRigPart.ButtonName}");
         return root;
     }
 

@@ -19,6 +19,7 @@ namespace Lockstep.Game.LevelFormat.Rig;
 public sealed class PauseRigPart : ILevelRigPart
 {
     public const string HudName = "LevelHud";
+    public const string InfoName = "info";
     public const string PauseButtonName = "pauseButton";
     public const string SettingsButtonName = "settingsButton";
     public const string PanelRootName = "Pause";
@@ -71,7 +72,7 @@ public sealed class PauseRigPart : ILevelRigPart
 
     private static void BuildInfo(GameObject hud)
     {
-        var card = UiParts.Add<Panel>(hud, "info", AnchorPreset.TopLeft, new Vector2(30f, -30f), new Vector2(400f, 176f));
+        var card = UiParts.Add<Panel>(hud, InfoName, AnchorPreset.TopLeft, new Vector2(30f, -30f), new Vector2(400f, 176f));
         card.Color = UiColor.Paper.WithAlpha(235);
         card.HasShadow = true;
         card.RaycastTarget = false;
