@@ -22,6 +22,15 @@ public sealed class Application
     public void Quit() => IsQuitRequested = true;
 
     /// <summary>
+    /// Whether the window is in borderless full screen, or is to be from the next frame. The windowed host keeps it
+    /// and its window alike (F11 switches both); headless it is only what was last asked.
+    /// </summary>
+    public bool IsFullScreen { get; private set; }
+
+    /// <summary>Asks for borderless full screen or a window; the windowed host switches before the next frame.</summary>
+    public void SetFullScreen(bool isFullScreen) => IsFullScreen = isFullScreen;
+
+    /// <summary>
     /// Whether the window has the keyboard focus. Always true headless and in runs that do not follow the focus (a
     /// number of frames, a screenshot, a scripted play); the windowed host sets it before every frame otherwise.
     /// </summary>

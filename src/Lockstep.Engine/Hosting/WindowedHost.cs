@@ -18,7 +18,10 @@ public sealed class WindowedHost
     private const double SecondsBeforeTrim = 1.0;
     private const string WidthKey = "windowWidth";
     private const string HeightKey = "windowHeight";
-    private const string FullScreenKey = "windowFullScreen";
+
+    /// <summary>Integer flag in the settings store: 1 while the window is in full screen, so that it opens so again.</summary>
+    public const string FullScreenKey = "windowFullScreen";
+
     private readonly GameRuntime _runtime;
     private readonly WindowOptions _options;
     private readonly FrameTimeOverlay _frameTimes;
@@ -87,7 +90,8 @@ public sealed class WindowedHost
             return 1;
         }
         _runtime.Graphics.Quality = GraphicsQualitySetting.Settle(store, _runtime.Log, _quality, _opened);
-        if (_options.Frames == 0 && store.GetInt(FullScreenKey, 0) == 1) Raylib.ToggleBorderlessWindowed();
+        if (_options.Frames == 0) _runtime.Application.SetFullScreen(store.GetInt(FullScreenKey, 0) == 1);
+        ApplyFullScreen();
         _runtime.Application.IsHeadless = false;
         // The window's keyboard, mouse and pad drive the game; a WindowOpened handler may switch back to a script.
         _runtime.Input.UseBackend(new RaylibInputBackend());
@@ -171,6 +175,7 @@ public sealed class WindowedHost
                 break;
             }
             HandleWindowKeys(renderer);
+            ApplyFullScreen();
             UpdateScreenSize();
             if (_options.TracksFocus) _runtime.Application.SetFocused(Raylib.IsWindowFocused());
             owed += Math.Min(Raylib.GetFrameTime(), 0.25);
@@ -234,6 +239,14 @@ public sealed class WindowedHost
         if (AnyPressed(_options.DebugViewKeys)) renderer.PhysicsView.IsShown = !renderer.PhysicsView.IsShown;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (!AnyPressed(_options.FullScreenKeys) && !(alt && AnyPressed(_options.FullScreenAltKeys))) return;
+        _runtime.Application.SetFullScreen(!_runtime.Application.IsFullScreen);
+    }
+
+    /// <summary>Brings the window to the mode the game asked for (a key, the settings) and remembers it.</summary>
+    private void ApplyFullScreen()
+    {
+        var isFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (_runtime.Application.IsFullScreen == isFullScreen) return;
         Raylib.ToggleBorderlessWindowed();
         _runtime.Store.SetInt(FullScreenKey, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
     }

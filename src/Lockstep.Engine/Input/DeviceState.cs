@@ -57,6 +57,22 @@ public sealed class DeviceState
 
     public Vector2 Stick(PadStick stick) => stick == PadStick.Left ? LeftStick : RightStick;
 
+    /// <summary>Whether a key is held or was tapped, or (with a pad connected) a pad button is held or a stick leans past <paramref name="stickDeadZone"/>.</summary>
+    public bool IsKeyboardOrPadActive(float stickDeadZone)
+    {
+        for (var i = 0; i < KeySlots; i++)
+        {
+            if (_keysDown[i] || _keysTapped[i]) return true;
+        }
+        if (!IsPadConnected) return false;
+        for (var i = 0; i < PadButtonSlots; i++)
+        {
+            if (_padButtonsDown[i]) return true;
+        }
+        var squared = stickDeadZone * stickDeadZone;
+        return LeftStick.LengthSquared() > squared || RightStick.LengthSquared() > squared;
+    }
+
     /// <summary>Nothing held, nothing queued, pointer at the origin, no pad.</summary>
     public void Clear()
     {

@@ -125,6 +125,15 @@ public sealed class InputSystem
 
     public bool IsMouseButtonDown(MouseButton button) => _current.IsMouseButtonDown(button);
 
+    /// <summary>
+    /// Whether the keyboard or a pad is in use this frame: a key held or tapped, a pad button held, or a stick leaning
+    /// past <paramref name="stickDeadZone"/>. Whichever scene asks.
+    /// </summary>
+    public bool IsKeyboardOrPadActive(float stickDeadZone = 0.3f) => _current.IsKeyboardOrPadActive(stickDeadZone);
+
+    /// <summary>How far the pointer moved since the last frame, in canvas pixels (y up).</summary>
+    public Vector2 PointerMoved => _current.PointerPosition - _previous.PointerPosition;
+
     /// <summary>A mouse button pressed this frame, as seen by <paramref name="asker"/> (the topmost scene's only, like keys).</summary>
     public bool WasMouseButtonPressed(MouseButton button, Component asker) =>
         asker.GameObject.Scene == _runtime.Scenes.TopScene && _current.IsMouseButtonDown(button) && !_previous.IsMouseButtonDown(button);

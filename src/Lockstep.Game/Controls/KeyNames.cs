@@ -26,6 +26,22 @@ public static class KeyNames
         _ => Name(input),
     };
 
+    /// <summary>One of a control's pad inputs as a pad button drawn on the controls page shows it: short, like the pad's own print.</summary>
+    public static string PadCap(ControlInput input) => input switch
+    {
+        PadButtonInput { Button: PadButton.LeftStickPress } => "L3",
+        PadButtonInput { Button: PadButton.RightStickPress } => "R3",
+        PadButtonInput { Button: PadButton.DpadUp } => "D-pad up",
+        PadButtonInput { Button: PadButton.DpadDown } => "D-pad down",
+        PadButtonInput { Button: PadButton.DpadLeft } => "D-pad left",
+        PadButtonInput { Button: PadButton.DpadRight } => "D-pad right",
+        PadButtonInput button => Name(button.Button),
+        PadStickInput { Stick: PadStick.Left } => "L stick",
+        PadStickInput => "R stick",
+        PadDpadInput => "D-pad",
+        _ => Name(input),
+    };
+
     /// <summary><paramref name="key"/> as the key table names it.</summary>
     public static string Name(Key key) => key switch
     {

@@ -47,6 +47,7 @@ public static class LevelTexts
     public const string Paused = "Paused";
     public const string Resume = "Resume";
     public const string Settings = "Settings";
+    public const string Controls = "Controls";
 
     public const string InstructionTitle = "How to play here";
     public const string Accept = "Got it";

@@ -29,6 +29,32 @@ public static class Progress
         if (stars > StarsOf(store, level)) store.SetInt(SaveKeys.StarsOfLevel(level), stars);
     }
 
+    /// <summary>
+    /// Gives the player a fresh start: every level's stars, the unlocked count, the levels' instruction and ability
+    /// flags and the last ability given go back to what a fresh store reads. The volumes, the language (and the
+    /// first-run choice of it), the control layout and the display settings stay.
+    /// </summary>
+    public static void Reset(IKeyValueStore store)
+    {
+        for (var level = 1; level <= BuildTable.LevelCount; level++)
+        {
+            var scene = BuildTable.SceneOfLevel(level);
+            Forget(store, SaveKeys.StarsOfLevel(level));
+            Forget(store, SaveKeys.FirstTimeLevel(scene));
+            Forget(store, SaveKeys.FirstTimeAbility(scene));
+        }
+        Forget(store, SaveKeys.CurrentAbility);
+        Forget(store, SaveKeys.CharacterWithAbility);
+        // Level select writes the first level open when the key is missing; written now, the count reads 1 everywhere at once.
+        store.SetInt(SaveKeys.UnlockedLevels, 1);
+    }
+
+    // Each delete is a write the store commits before it returns: only the keys there are.
+    private static void Forget(IKeyValueStore store, string key)
+    {
+        if (store.HasKey(key)) store.DeleteKey(key);
+    }
+
     /// <summary>Finishing the level at <paramref name="sceneIndex"/> unlocks one more level when it was the furthest one.</summary>
     public static void UnlockAfter(IKeyValueStore store, int sceneIndex)
     {

@@ -26,6 +26,18 @@ public static class SaveKeys
     /// <summary>Integer flag: 1 (the default, also when missing) silences the game while its window is in the background, 0 keeps the sound.</summary>
     public const string MuteInBackground = "muteInBackground";
 
+    /// <summary>Integer flag: 1 while the window is in full screen (the window keeps it, F11 and the display page write it).</summary>
+    public const string FullScreen = Engine.Hosting.WindowedHost.FullScreenKey;
+
+    /// <summary>Integer: the graphics quality, 0 automatic, 1 low, 2 high (read when the window opens).</summary>
+    public const string GraphicsQuality = Engine.Hosting.GraphicsQualitySetting.Key;
+
+    /// <summary>Integer: the level's on-screen stick, jump and zoom: 0 automatic (the default), 1 always shown, 2 hidden.</summary>
+    public const string OnScreenControls = "onScreenControls";
+
+    /// <summary>Integer flag: 1 stills the menu train's smoke and the camera's tilt at the last gate; 0 (the default) leaves them.</summary>
+    public const string ReduceMotion = "reduceMotion";
+
     /// <summary>Float: the slider value of a volume before it was muted.</summary>
     public static string ValueBeforeDisable(string volumeKey) => "valueBeforeDisable" + volumeKey;
 

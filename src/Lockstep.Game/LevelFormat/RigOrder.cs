@@ -13,5 +13,6 @@ public static class RigOrder
     public const int AbilityInterface = 800;
     public const int EndScreen = 900;
     public const int OnScreenControls = 1000;
+    public const int OnScreenControlsVisibility = 1050;
     public const int FallRestart = 1100;
 }

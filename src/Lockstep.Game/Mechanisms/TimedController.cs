@@ -8,7 +8,7 @@ namespace Lockstep.Game.Mechanisms;
 /// <summary>
 /// A two-condition gate: it gives the press orders of its action flags to the mechanism on its own object once,
 /// in the first frame in which both its conditions hold. Floor buttons, sensors and beams in gate mode set and
-/// clear the conditions. The level's last gate also ends the level: the camera tilts, the train departs, the
+/// clear the conditions. The level's last gate also ends the level: the camera tilts (unless motion is reduced), the train departs, the
 /// next level unlocks, the mask panel shows and ten seconds of game time later the end screen scores the level.
 /// </summary>
 public sealed class TimedController : Component, ITwoConditionGate
@@ -90,7 +90,8 @@ public sealed class TimedController : Component, ITwoConditionGate
 
     private void EndLevel()
     {
-        if (FindWithTag(Camera.MainCameraTag) is { } camera)
+        // Reduced motion leaves the camera where the player had it.
+        if (!FrontEnd.Settings.DisplaySettings.IsMotionReduced(Store) && FindWithTag(Camera.MainCameraTag) is { } camera)
         {
             var angles = camera.Transform.EulerAngles;
             camera.Transform.Rotation = MathUtil.Euler(EndCameraPitch, angles.Y, angles.Z);

@@ -7,7 +7,8 @@ namespace Lockstep.Game.FrontEnd.MainMenu;
 
 /// <summary>
 /// The train that crosses the main menu: from its start point to its end point at a steady speed, back to the start
-/// at once, and on again for as long as the menu shows, puffing smoke as it goes.
+/// at once, and on again for as long as the menu shows, puffing smoke as it goes
+/// (unless the player asked for reduced motion).
 /// </summary>
 public sealed class MainMenuTrain : Component
 {
@@ -44,7 +45,8 @@ public sealed class MainMenuTrain : Component
         _puffTimer -= Time.DeltaTime;
         if (_puffTimer > 0f) return;
         _puffTimer += PuffEvery;
-        smoke?.Play();
+        // Reduced motion keeps the chimney still; the train itself still runs its loop.
+        if (!Settings.DisplaySettings.IsMotionReduced(Store)) smoke?.Play();
     }
 
     private bool IsAt(Transform point) => System.Numerics.Vector3.DistanceSquared(Transform.Position, point.Position) < SameSquared;

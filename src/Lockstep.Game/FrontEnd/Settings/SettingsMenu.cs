@@ -24,6 +24,8 @@ public sealed class SettingsMenu : Component
 
     protected override void Update()
     {
+        // A question open over the screen (a reset's) takes the back key itself.
+        if (Runtime.Ui.Focus.TopScope is { } top && top.GameObject != GameObject) return;
         if (ControlsTable.Back.WasPressed(Runtime.Input, this)) OnExitButtonClicked();
     }
 

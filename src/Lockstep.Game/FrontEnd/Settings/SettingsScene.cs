@@ -25,7 +25,38 @@ public static class SettingsScene
     public const int SortOrder = 50;
 
     /// <summary>The pages in the order of their tabs; a new page is one more entry.</summary>
-    public static readonly IReadOnlyList<SettingsPage> Pages = [SoundPage.Page];
+    public static readonly IReadOnlyList<SettingsPage> Pages = [SoundPage.Page, DisplayPage.Page, ControlsPage.Page, ProgressPage.Page];
+
+    /// <summary>
+    /// Opens the settings over the scenes shown, on the page named <paramref name="page"/> instead of the first (the
+    /// pause panel's controls button); an unknown name opens the first page.
+    /// </summary>
+    public static void LoadOnTop(SceneManager scenes, string page)
+    {
+        void OnLoaded(Scene scene)
+        {
+            if (scene.BuildIndex != Lockstep.Game.Scenes.BuildTable.Settings) return;
+            scenes.SceneLoaded -= OnLoaded;
+            var index = IndexOf(page);
+            if (index < 0) return;
+            for (var i = 0; i < scene.RootCount; i++)
+            {
+                if (scene.GetRoot(i).GetComponent<SettingsTabs>() is { } tabs) tabs.StartPage = index;
+            }
+        }
+        scenes.SceneLoaded += OnLoaded;
+        scenes.LoadOnTop(Lockstep.Game.Scenes.BuildTable.Settings);
+    }
+
+    /// <summary>The place among the tabs of the page named <paramref name="page"/>; −1 when there is none.</summary>
+    public static int IndexOf(string page)
+    {
+        for (var i = 0; i < Pages.Count; i++)
+        {
+            if (Pages[i].Name == page) return i;
+        }
+        return -1;
+    }
 
     private static readonly Vector2 s_pageSize = new(1240f, 600f);
 

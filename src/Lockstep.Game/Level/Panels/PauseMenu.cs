@@ -9,7 +9,7 @@ namespace Lockstep.Game.Level.Panels;
 /// <summary>
 /// The level's pause: its button, Escape, P or pad Start show the pause panel and stop game time (the fixed steps,
 /// scheduled calls and routines stand still with it); the panel resumes, starts the level again, opens the settings
-/// over it or goes back to level select. R starts the level again at any time in play. The window losing the focus
+/// over it (or their controls page) or goes back to level select. R starts the level again at any time in play. The window losing the focus
 /// pauses too. While the settings lie on top, none of its keys act; while the ability chooser shows, Escape is its.
 /// </summary>
 public sealed class PauseMenu : Component
@@ -101,6 +101,14 @@ public sealed class PauseMenu : Component
         vfx?.PlaySound();
         Time.TimeScale = 1f;
         Scenes.Load(BuildTable.LevelSelect);
+    }
+
+    /// <summary>Opens the settings on their controls page over the pause panel; closing them leaves the level paused.</summary>
+    public void ControlsButton()
+    {
+        if (!IsPaused || _isLeaving || Scenes.IsLoaded(BuildTable.Settings)) return;
+        vfx?.PlaySound();
+        FrontEnd.Settings.SettingsScene.LoadOnTop(Scenes, FrontEnd.Settings.ControlsPage.Name);
     }
 
     /// <summary>Opens the settings over the pause panel; closing them leaves the level paused with the panel shown.</summary>

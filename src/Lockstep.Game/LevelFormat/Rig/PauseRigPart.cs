@@ -14,7 +14,7 @@ namespace Lockstep.Game.LevelFormat.Rig;
 /// <summary>
 /// The level's heads-up display and its pause: at the top left the level's number, its time and what the stars
 /// still ask; at the top right the pause and settings buttons; and the pause panel over a dimmed level with resume,
-/// restart, settings and level select.
+/// restart, settings, the controls page and level select.
 /// </summary>
 public sealed class PauseRigPart : ILevelRigPart
 {
@@ -27,6 +27,7 @@ public sealed class PauseRigPart : ILevelRigPart
     public const string ResumeName = "resumeButton";
     public const string RestartName = "pauseRestartButton";
     public const string SettingsName = "pauseSettingsButton";
+    public const string ControlsName = "pauseControlsButton";
     public const string ExitName = "pauseExitButton";
 
     /// <summary>Over the level's controls and its instruction, under the settings.</summary>
@@ -129,7 +130,7 @@ public sealed class PauseRigPart : ILevelRigPart
         dim.CornerRadius = 0f;
         var focus = overlay.AddComponent<FocusScope>();
         overlay.AddComponent<FrontEnd.MenuNavigation>();
-        var card = UiParts.Add<Panel>(overlay, "card", AnchorPreset.Center, Vector2.Zero, new Vector2(640f, 740f));
+        var card = UiParts.Add<Panel>(overlay, "card", AnchorPreset.Center, Vector2.Zero, new Vector2(640f, 880f));
         card.HasShadow = true;
         card.CornerRadius = 32f;
         var title = UiParts.Add<Label>(card.GameObject, "title", AnchorPreset.Top, new Vector2(0f, -45f), new Vector2(560f, 96f));
@@ -141,12 +142,14 @@ public sealed class PauseRigPart : ILevelRigPart
         var resume = Row(card.GameObject, ResumeName, 0, size, UiParts.Coral, IconShape.Play, LevelTexts.Resume);
         var restart = Row(card.GameObject, RestartName, 1, size, UiParts.Honey, IconShape.Restart, LevelTexts.Restart);
         var settings = Row(card.GameObject, SettingsName, 2, size, UiParts.Teal, IconShape.Settings, LevelTexts.Settings);
-        var exit = Row(card.GameObject, ExitName, 3, size, UiParts.Slate, IconShape.Home, LevelTexts.Levels);
+        var controls = Row(card.GameObject, ControlsName, 3, size, UiParts.Teal, IconShape.Jump, LevelTexts.Controls);
+        var exit = Row(card.GameObject, ExitName, 4, size, UiParts.Slate, IconShape.Home, LevelTexts.Levels);
         resume.KeyHint = ControlsTable.Resume.KeyCap;
         restart.KeyHint = ControlsTable.Restart.KeyCap;
         resume.Clicked.Add(pause.ResumeButton);
         restart.Clicked.Add(pause.RestartButton);
         settings.Clicked.Add(pause.SettingButton);
+        controls.Clicked.Add(pause.ControlsButton);
         exit.Clicked.Add(pause.ExitButton);
         focus.DefaultFocus = resume;
         // Hidden from the start: shown, it would hold the focus and the pointer in the level's first frame.
