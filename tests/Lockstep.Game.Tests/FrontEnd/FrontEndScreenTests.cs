@@ -76,6 +76,8 @@ public sealed class FrontEndScreenTests
         Assert.Equal(LevelSelectScene.ButtonName(5), game.Focused);
     }
 
+    private static readonly string[] s_settingsTabs = SettingsScene.Pages.Select(page => SettingsScene.TabName(page.Name)).ToArray();
+
     /// <summary>Each screen or panel, how to open it from the main menu, and the controls its focus must reach.</summary>
     public static TheoryData<string, string[]> Screens => new()
     {
@@ -83,8 +85,12 @@ public sealed class FrontEndScreenTests
         { "menu", [MainMenuScene.ContinueName, MainMenuScene.StartName, MainMenuScene.SettingsName, MainMenuScene.CreditsName, MainMenuScene.QuitName] },
         { "quit", [MainMenuScene.CancelName, MainMenuScene.AcceptName] },
         { "credits", [MainMenuScene.CloseCreditsName] },
-        { "settings", [SettingsScene.BackName, SettingsScene.TabName(SoundPage.Name), SoundPage.BackgroundMuteName,
+        { "settings", [SettingsScene.BackName, .. s_settingsTabs, SoundPage.BackgroundMuteName,
             .. new[] { "masterVolume", "music", "sfx" }.SelectMany(key => new[] { SoundPage.SliderName(key), SoundPage.ToggleName(key) })] },
+        { "settings:" + DisplayPage.Name, [SettingsScene.BackName, .. s_settingsTabs, DisplayPage.FullScreenName, DisplayPage.ReduceMotionName,
+            .. Enumerable.Range(0, 3).SelectMany(place => new[] { DisplayPage.QualityName(place), DisplayPage.OnScreenName(place) })] },
+        { "settings:" + ControlsPage.Name, [SettingsScene.BackName, .. s_settingsTabs, .. Enumerable.Range(0, ControlsPage.Groups.Count).Select(ControlsPage.GroupButtonName)] },
+        { "settings:" + ProgressPage.Name, [SettingsScene.BackName, .. s_settingsTabs, ProgressPage.ResetName] },
         { "levelSelect", [LevelSelectScene.BackName, LevelSelectScene.ShowHiddenName, .. Enumerable.Range(1, s_lastShipped).Where(Lockstep.Game.LevelFormat.LevelFiles.Shipped().Exists).Select(LevelSelectScene.ButtonName)] },
         { "hidden", [LevelSelectScene.CancelName] },
     };
@@ -113,6 +119,10 @@ public sealed class FrontEndScreenTests
             case "quit": game.Tap(Key.Escape); break;
             case "credits": game.Click(MainMenuScene.CreditsName); break;
             case "settings": game.Click(MainMenuScene.SettingsName); break;
+            case var page when page.StartsWith("settings:", StringComparison.Ordinal):
+                game.Click(MainMenuScene.SettingsName);
+                game.Click(SettingsScene.TabName(page["settings:".Length..]));
+                break;
             case "levelSelect": game.Click(MainMenuScene.StartName); break;
             case "hidden":
                 game.Click(MainMenuScene.StartName);

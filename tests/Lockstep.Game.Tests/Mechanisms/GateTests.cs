@@ -108,6 +108,23 @@ public sealed class GateTests
     }
 
     [Fact]
+    public void With_reduced_motion_the_last_gate_leaves_the_camera_as_it_was_and_still_ends_the_level()
+    {
+        using var level = new GateLevel();
+        level.World.Runtime.Store.SetInt(SaveKeys.ReduceMotion, 1);
+        var before = level.Camera.Transform.Rotation;
+
+        level.Gate.Condition1Met(true);
+        level.Gate.Condition2Met(true);
+        level.World.Frames(2);
+
+        Assert.True(level.HasOpened);
+        Assert.Equal(before, level.Camera.Transform.Rotation);
+        Assert.True(level.Train.IsDeparting);
+        Assert.Equal(Level + 1, level.Unlocked);
+    }
+
+    [Fact]
     public void The_last_gate_tilts_the_camera_starts_the_train_unlocks_veils_and_ends_the_level_ten_seconds_later()
     {
         using var level = new GateLevel();
