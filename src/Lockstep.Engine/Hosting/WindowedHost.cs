@@ -248,7 +248,10 @@ public sealed class WindowedHost
         var isFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (_runtime.Application.IsFullScreen == isFullScreen) return;
         Raylib.ToggleBorderlessWindowed();
-        _runtime.Store.SetInt(FullScreenKey, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
+        isFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        // A window manager that refuses keeps the mode it had: the game hears so rather than asking every frame.
+        _runtime.Application.SetFullScreen(isFullScreen);
+        _runtime.Store.SetInt(FullScreenKey, isFullScreen ? 1 : 0);
     }
 
     private static bool AnyPressed(IReadOnlyList<Key> keys)

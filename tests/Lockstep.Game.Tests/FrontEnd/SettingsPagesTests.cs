@@ -100,6 +100,11 @@ public sealed class SettingsPagesTests
         Assert.Equal(1, store.GetInt(SaveKeys.GraphicsQuality));
         Assert.Equal(2, store.GetInt(SaveKeys.OnScreenControls));
         Assert.Equal(1, store.GetInt(SaveKeys.ReduceMotion));
+
+        // The menu beneath no longer offers to continue at level 12.
+        game.Tap(Key.Escape);
+        Assert.Equal(1, game.Find(MainMenuScene.RootName)!.GetComponent<ContinueButton>()!.level);
+        Assert.Contains("Level 1", ((Button)game.Element(MainMenuScene.ContinueName)).Text, StringComparison.Ordinal);
     }
 
     [Fact]

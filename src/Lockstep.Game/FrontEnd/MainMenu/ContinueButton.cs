@@ -9,7 +9,8 @@ namespace Lockstep.Game.FrontEnd.MainMenu;
 
 /// <summary>
 /// The main menu's continue button: it opens the furthest unlocked level that exists and says which; with no such
-/// level it is not shown.
+/// level it is not shown. It follows the unlocked count while the menu shows, so a reset of the progress in the
+/// settings over the menu does not leave it offering a level that is locked again.
 /// </summary>
 public sealed class ContinueButton : Component
 {
@@ -21,8 +22,18 @@ public sealed class ContinueButton : Component
     /// <summary>The level the button opens, 0 for none.</summary>
     public int level;
 
-    protected override void Start()
+    private int _unlocked;
+
+    protected override void Start() => Refresh();
+
+    protected override void Update()
     {
+        if (Progress.UnlockedLevels(Store) != _unlocked) Refresh();
+    }
+
+    private void Refresh()
+    {
+        _unlocked = Progress.UnlockedLevels(Store);
         level = FurthestLevel(Store, levelExists);
         if (button is null) return;
         button.GameObject.SetActive(level > 0);
