@@ -24,8 +24,13 @@ public static class ControlsPage
 
     public static readonly SettingsPage Page = new(Name, SettingsTexts.ControlsTitle, IconShape.Jump, Build);
 
-    /// <summary>The groups of the page in order, each with at most <see cref="RowsPerGroup"/> controls of the table.</summary>
-    public static readonly IReadOnlyList<(string Title, Control[] Controls)> Groups =
+    public const string MoreTitle = "More";
+
+    /// <summary>
+    /// The groups of the page in order, each with at most <see cref="RowsPerGroup"/> controls of the table. A control
+    /// the table gains later without a place here still shows, in a group of its own at the end.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Title, Control[] Controls)> Groups = WithTheRest(
     [
         ("Moving", [ControlsTable.Move, ControlsTable.Jump, ControlsTable.CameraPan, ControlsTable.CameraHeight, ControlsTable.NextCameraHeight]),
         ("Devices", [ControlsTable.GirlAct, ControlsTable.BoyAct, ControlsTable.GirlLeave, ControlsTable.BoyLeave]),
@@ -34,8 +39,8 @@ public static class ControlsPage
         ("Wheel", [ControlsTable.OpenWheel, ControlsTable.WheelLeft, ControlsTable.WheelRight, ControlsTable.WheelPick, ControlsTable.CloseChooser]),
         ("Level", [ControlsTable.Pause, ControlsTable.Resume, ControlsTable.Restart, ControlsTable.LevelSettings, ControlsTable.AcceptInstruction]),
         ("Menus", [ControlsTable.MenuMove, ControlsTable.MenuNext, ControlsTable.MenuPress, ControlsTable.Back, ControlsTable.LevelSelect]),
-        ("Window", [ControlsTable.FullScreen, ControlsTable.FrameTimeView, ControlsTable.ColliderView]),
-    ];
+        ("Other", [ControlsTable.CloseAdvert, ControlsTable.FullScreen, ControlsTable.FrameTimeView, ControlsTable.ColliderView]),
+    ]);
 
     public const int RowsPerGroup = 5;
 
@@ -140,6 +145,19 @@ public static class ControlsPage
         label.Color = UiColor.White;
         label.Align = HorizontalAlign.Center;
         return x + width + CapGap;
+    }
+
+    private static List<(string Title, Control[] Controls)> WithTheRest(List<(string Title, Control[] Controls)> groups)
+    {
+        var placed = new HashSet<Control>();
+        foreach (var (_, controls) in groups) placed.UnionWith(controls);
+        var rest = new List<Control>();
+        foreach (var control in ControlsTable.All)
+        {
+            if (!placed.Contains(control)) rest.Add(control);
+        }
+        for (var i = 0; i < rest.Count; i += RowsPerGroup) groups.Add((MoreTitle, rest.GetRange(i, Math.Min(RowsPerGroup, rest.Count - i)).ToArray()));
+        return groups;
     }
 
     private static string Sentence(string does) => does.Length == 0 ? does : char.ToUpperInvariant(does[0]) + does[1..] + ".";
