@@ -33,10 +33,20 @@ public static class SettingsScene
     /// </summary>
     public static void LoadOnTop(SceneManager scenes, string page)
     {
+        void Forget()
+        {
+            scenes.SceneLoaded -= OnLoaded;
+            scenes.LoadFailed -= OnFailed;
+        }
+        // A settings screen that failed to build must not hand the page to the next one opened.
+        void OnFailed(int index, Exception _)
+        {
+            if (index == Lockstep.Game.Scenes.BuildTable.Settings) Forget();
+        }
         void OnLoaded(Scene scene)
         {
             if (scene.BuildIndex != Lockstep.Game.Scenes.BuildTable.Settings) return;
-            scenes.SceneLoaded -= OnLoaded;
+            Forget();
             var index = IndexOf(page);
             if (index < 0) return;
             for (var i = 0; i < scene.RootCount; i++)
@@ -45,6 +55,7 @@ public static class SettingsScene
             }
         }
         scenes.SceneLoaded += OnLoaded;
+        scenes.LoadFailed += OnFailed;
         scenes.LoadOnTop(Lockstep.Game.Scenes.BuildTable.Settings);
     }
 
