@@ -27,9 +27,24 @@ public static class LevelIdeas
         14 => IconShape.None,    // the cannon and the pillar together
         15 => IconShape.None,    // the devices with boxes and lasers
         16 => IconShape.None,    // the devices with a gate that needs both at once
+        17 => IconShape.Ability, // freeze holds one character still while the other walks alone
+        18 => IconShape.Ability, // speed makes a gate whose buttons hold a press less than the walk between them
+        19 => IconShape.Ability, // reverse sends one character the other way
         20 => IconShape.None,    // two abilities in one level: freeze, then reverse
         21 => IconShape.None,    // an ability with the cannon: speed for the one who walks
         22 => IconShape.None,    // abilities with the pillar and two lasers: freeze in a beam, then reverse
         _ => IconShape.None,
+    };
+
+    /// <summary>
+    /// The ability level <paramref name="level"/> teaches (0 freeze, 1 speed, 2 reverse), whose own picture its badge
+    /// shows in place of the general ability icon; -1 for any other level.
+    /// </summary>
+    public static int AbilityOf(int level) => level switch
+    {
+        17 => 0,
+        18 => 1,
+        19 => 2,
+        _ => -1,
     };
 }

@@ -4,6 +4,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Ads;
+using Lockstep.Game.Characters.Abilities;
 using Lockstep.Game.Controls;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Rig;
@@ -143,7 +144,15 @@ public static class LevelSelectScene
 
         if (LevelIdeas.Of(level) is var idea and not IconShape.None)
         {
-            Badge(gameObject, "idea", AnchorPreset.TopLeft, new Vector2(8f, -8f), UiParts.Coral, idea, UiColor.White);
+            var badge = Badge(gameObject, "idea", AnchorPreset.TopLeft, new Vector2(8f, -8f), UiParts.Coral, idea, UiColor.White);
+            if (LevelIdeas.AbilityOf(level) is var ability and >= 0)
+            {
+                // The ability's own picture, as on the wheel, so freeze, speed and reverse read apart.
+                badge.Icon = IconShape.None;
+                var picture = UiParts.Add<AbilityIcon>(badge.GameObject, "ability", AnchorPreset.Center, Vector2.Zero, new Vector2(28f, 28f));
+                picture.AbilityNumber = ability;
+                picture.Color = UiColor.White;
+            }
         }
         return button;
     }

@@ -1,8 +1,11 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Lockstep.Game.Characters.Abilities;
+using Lockstep.Game.FrontEnd.LevelSelect;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Mechanisms;
+using Lockstep.Game.Scenes;
 using Lockstep.Game.Solutions;
 using Lockstep.Game.Tests.Support;
 
@@ -24,6 +27,22 @@ public sealed class ShippedLevelTests
         Assert.InRange(game.Handler._starsNum, 1, 3);
         Assert.Equal(game.Handler._starsNum, game.Store.GetInt(SaveKeys.StarsOfLevel(level)));
         Assert.Equal(level + 1, game.Store.GetInt(SaveKeys.UnlockedLevels));
+    }
+
+    /// <summary>The levels whose level-select badge shows the picture of the one ability they teach.</summary>
+    public static TheoryData<int> TeachingAnAbility() => new(Enumerable.Range(1, BuildTable.LevelCount).Where(level => LevelIdeas.AbilityOf(level) >= 0));
+
+    [Theory]
+    [MemberData(nameof(TeachingAnAbility))]
+    public void A_level_whose_badge_shows_an_ability_ships_and_offers_that_ability_alone(int level)
+    {
+        Assert.True(LevelFiles.Shipped().Exists(level), $"level {level}'s badge shows an ability, but the level does not ship");
+        using var game = new ShippedLevel(level);
+        var offered = game.Components<Ability>().Select(pickUp => pickUp.abilityNumber)
+            .Concat(new[] { LevelHandler.Freeze, LevelHandler.Speed, LevelHandler.Reverse }.Where(game.Handler.OwnsAbility))
+            .Distinct().ToArray();
+
+        Assert.Equal([LevelIdeas.AbilityOf(level)], offered);
     }
 
     [Fact]
