@@ -64,6 +64,9 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
     /// <summary>True from a press on the button until its release.</summary>
     public bool IsDown { get; private set; }
 
+    /// <summary>Whether the keyboard and pad focus can rest on it; a button drawn only as a picture of itself cannot.</summary>
+    public bool IsFocusable { get; set; } = true;
+
     private bool IsRightToLeft => Direction == TextDirection.RightToLeft || string.Equals(Font, FontLibrary.Arabic, StringComparison.OrdinalIgnoreCase);
 
     protected override UiColor CurrentColor
@@ -92,7 +95,7 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
         if (_interactable) Clicked.Invoke(this);
     }
 
-    bool IFocusable.CanFocus => _interactable;
+    bool IFocusable.CanFocus => _interactable && IsFocusable;
 
     void IFocusable.Submit() => OnPointerClick(default);
 

@@ -90,6 +90,7 @@ public sealed class FrontEndScreenTests
         { "settings:" + DisplayPage.Name, [SettingsScene.BackName, .. s_settingsTabs, DisplayPage.FullScreenName, DisplayPage.ReduceMotionName,
             .. Enumerable.Range(0, 3).SelectMany(place => new[] { DisplayPage.QualityName(place), DisplayPage.OnScreenName(place) })] },
         { "settings:" + ControlsPage.Name, [SettingsScene.BackName, .. s_settingsTabs, .. Enumerable.Range(0, ControlsPage.Groups.Count).Select(ControlsPage.GroupButtonName)] },
+        { "settings:" + LayoutPage.Name, [SettingsScene.BackName, .. s_settingsTabs, LayoutPage.MoveName, LayoutPage.DefaultName] },
         { "settings:" + ProgressPage.Name, [SettingsScene.BackName, .. s_settingsTabs, ProgressPage.ResetName] },
         { "levelSelect", [LevelSelectScene.BackName, LevelSelectScene.ShowHiddenName, .. Enumerable.Range(1, s_lastShipped).Where(Lockstep.Game.LevelFormat.LevelFiles.Shipped().Exists).Select(LevelSelectScene.ButtonName)] },
         { "hidden", [LevelSelectScene.CancelName] },

@@ -24,7 +24,7 @@ public sealed class SettingsMenu : Component
 
     protected override void Update()
     {
-        // A question open over the screen (a reset's) takes the back key itself.
+        // A panel of the screen's own over it (the layout editor, a question) takes the back key itself.
         if (Runtime.Ui.Focus.TopScope is { } top && top.GameObject != GameObject) return;
         if (ControlsTable.Back.WasPressed(Runtime.Input, this)) OnExitButtonClicked();
     }

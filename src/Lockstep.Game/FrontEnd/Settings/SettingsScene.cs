@@ -25,7 +25,7 @@ public static class SettingsScene
     public const int SortOrder = 50;
 
     /// <summary>The pages in the order of their tabs; a new page is one more entry.</summary>
-    public static readonly IReadOnlyList<SettingsPage> Pages = [SoundPage.Page, DisplayPage.Page, ControlsPage.Page, ProgressPage.Page];
+    public static readonly IReadOnlyList<SettingsPage> Pages = [SoundPage.Page, DisplayPage.Page, ControlsPage.Page, LayoutPage.Page, ProgressPage.Page];
 
     /// <summary>
     /// Opens the settings over the scenes shown, on the page named <paramref name="page"/> instead of the first (the

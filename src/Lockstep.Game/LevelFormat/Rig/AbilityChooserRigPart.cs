@@ -3,6 +3,7 @@ using Lockstep.Engine.Ui;
 using Lockstep.Game.Characters.Abilities;
 using Lockstep.Game.Controls;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Settings;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Prefabs;
 
@@ -13,7 +14,7 @@ namespace Lockstep.Game.LevelFormat.Rig;
 /// left, the boy's at the right (keys Q and E) and a cancel button (Escape). It is hidden until 4, 5 or 6 opens it
 /// for an ability the level owns; the characters go on moving while it shows.
 /// </summary>
-public sealed class AbilityChooserRigPart : ILevelRigPart
+public sealed class AbilityChooserRigPart : ILevelRigPart, IMovableControls
 {
     public const string ObjectName = "AbilityChooser";
     public const string MenuName = "whichCharacterMenu";
@@ -32,7 +33,14 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
         KeyNames.Name(ControlsTable.WheelLeft.Pad[0]) + " / " + KeyNames.Name(ControlsTable.WheelRight.Pad[0]) + " step   " +
         KeyNames.Name(ControlsTable.WheelPick.Pad[0]) + " picks   " + KeyNames.Name(ControlsTable.CloseChooser.Pad[0]) + " closes";
 
+    /// <summary>The ability button moves where the player's layout puts it; its wheel opens above it wherever it is.</summary>
+    public static readonly LayoutControl AbilityButton = new(ButtonName, AnchorPreset.Bottom, new Vector2(330f, 40f), new Vector2(200f, 110f), ButtonLook);
+
+    private static readonly LayoutControl[] s_movable = [AbilityButton];
+
     public int Order => RigOrder.AbilityInterface;
+
+    public IReadOnlyList<LayoutControl> MovableControls => s_movable;
 
     public void Build(LevelRigContext context)
     {
@@ -98,12 +106,11 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
     /// </summary>
     private static void BuildWheel(Engine.Core.GameObject root, AbilityChooser chooser, Level.LevelHandler? handler, bool shown)
     {
-        var button = UiParts.Add<Button>(root, ButtonName, AnchorPreset.Bottom, new Vector2(330f, 40f), new Vector2(200f, 110f));
-        button.Color = UiParts.Teal;
-        button.Text = "Ability";
-        button.KeyHint = ControlsTable.FreezeAbility.KeyCap + ControlsTable.SpeedAbility.KeyCap + ControlsTable.ReverseAbility.KeyCap;
-        button.Icon = IconShape.Ability;
+        var item = AbilityButton.PlaceInLevel(root);
+        ButtonLook(item.GameObject);
+        var button = item.GameObject.GetComponent<Button>()!;
         var wheel = UiParts.Group(root, WheelName, AnchorPreset.Bottom, new Vector2(330f, 180f), new Vector2(3f * s_slotSize.X + 40f, s_slotSize.Y + 20f));
+        item.AddFollower(wheel.GetComponent<RectTransform>()!);
         var control = button.GameObject.AddComponent<AbilitiesButton>();
         control.abilitiesMenu = wheel;
         control.lh = handler;
@@ -152,6 +159,15 @@ public sealed class AbilityChooserRigPart : ILevelRigPart
         // The button hides its wheel as it starts; a button that never starts takes the wheel away with it.
         button.GameObject.SetActive(shown);
         if (!shown) wheel.SetActive(false);
+    }
+
+    private static void ButtonLook(Engine.Core.GameObject gameObject)
+    {
+        var button = gameObject.AddComponent<Button>();
+        button.Color = UiParts.Teal;
+        button.Text = "Ability";
+        button.KeyHint = ControlsTable.FreezeAbility.KeyCap + ControlsTable.SpeedAbility.KeyCap + ControlsTable.ReverseAbility.KeyCap;
+        button.Icon = IconShape.Ability;
     }
 
     private static WhichCharacterToApplyAbilityTo Apply(Button button, int characterNum, AbilityChooser chooser, Level.LevelHandler? handler)

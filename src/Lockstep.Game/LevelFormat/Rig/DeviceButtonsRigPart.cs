@@ -4,6 +4,7 @@ using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Settings;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Prefabs.Characters;
 
@@ -22,7 +23,7 @@ namespace Lockstep.Game.LevelFormat.Rig;
 /// stepping on before pressing, so one key press never does two things. Buttons are named for what they do and
 /// whose they are ("cannonButtonGirl"); the hold buttons are "rotatingPillarControl/left" and "/right".
 /// </remarks>
-public sealed class DeviceButtonsRigPart : ILevelRigPart
+public sealed class DeviceButtonsRigPart : ILevelRigPart, IMovableControls
 {
     public const string ObjectName = "DeviceButtons";
     public const string PillarControlName = "rotatingPillarControl";
@@ -40,7 +41,26 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         new(1, "boy", "Boy", AnchorPreset.BottomRight, new Vector2(-200f, 470f), UiParts.BoyJacket, ControlsTable.Act[1], ControlsTable.Leave[1]),
     ];
 
+    private static readonly Vector2 s_pillarSize = new(560f, 120f);
+
+    /// <summary>Each character's column, moved as one: all of that character's buttons show at its place.</summary>
+    public static readonly LayoutControl GirlColumn = ColumnLayout(s_columns[0]);
+
+    public static readonly LayoutControl BoyColumn = ColumnLayout(s_columns[1]);
+
+    public static readonly LayoutControl PillarControl = new(PillarControlName, AnchorPreset.Bottom, new Vector2(0f, 40f), s_pillarSize, PillarLook);
+
+    private static readonly LayoutControl[] s_movable = [GirlColumn, BoyColumn, PillarControl];
+
     public int Order => RigOrder.OnScreenControls;
+
+    public IReadOnlyList<LayoutControl> MovableControls => s_movable;
+
+    /// <summary>The layout name of a character's column, the prefix of its saved keys ("girlDeviceButtons").</summary>
+    public static string ColumnLayoutName(string groupName) => groupName + "DeviceButtons";
+
+    private static LayoutControl ColumnLayout(Column column) =>
+        new(ColumnLayoutName(column.GroupName), column.Anchor, column.Corner, new Vector2(s_buttonSize.X, 4 * RowStep), parent => ColumnLook(parent, column));
 
     public void Build(LevelRigContext context)
     {
@@ -59,9 +79,18 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
         placement.handler = lh;
         placement.bodyHeight = CharacterPrefab.CapsuleHeight;
         placement.bodyRadius = CharacterPrefab.CapsuleRadius;
-        foreach (var column in s_columns) placement.SetColumn(column.CharacterNum, BuildColumn(root, keys, lh, column));
+        foreach (var column in s_columns)
+        {
+            var side = BuildColumn(root, keys, lh, column);
+            placement.SetColumn(column.CharacterNum, side);
+            // The player's layout sets where the column stands; keeping it off the characters may still nudge it aside.
+            var item = side.GameObject.GetComponent<InGameButtonItem>()!;
+            var characterNum = column.CharacterNum;
+            item.getPlace = () => placement.LayoutPlaceOf(characterNum);
+            item.setPlace = place => placement.SetLayoutPlace(characterNum, place);
+        }
 
-        var control = UiParts.Group(root, PillarControlName, AnchorPreset.Bottom, new Vector2(0f, 40f), new Vector2(560f, 120f));
+        var control = PillarControl.PlaceInLevel(root).GameObject;
         Hold(control, TurnLeftName, AnchorPreset.BottomLeft, IconShape.Back, LevelTexts.TurnLeft, ControlsTable.TurnLeft, lh.OnPointerDownLeft, lh.OnPointerUpLeft);
         Hold(control, TurnRightName, AnchorPreset.BottomRight, IconShape.Next, LevelTexts.TurnRight, ControlsTable.TurnRight, lh.OnPointerDownRight, lh.OnPointerUpRight);
         lh.rotatingPillarControl = control;
@@ -82,7 +111,7 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
 
     private static RectTransform BuildColumn(GameObject root, ShortcutKeys keys, LevelHandler lh, Column column)
     {
-        var side = UiParts.Group(root, column.GroupName, column.Anchor, column.Corner, new Vector2(s_buttonSize.X, 4 * RowStep));
+        var side = (column.CharacterNum == 0 ? GirlColumn : BoyColumn).PlaceInLevel(root, column.GroupName).GameObject;
         var calls = CallsOf(lh, column.CharacterNum);
         var press = Row(side, column, "uiButton", 0, IconShape.Check, LevelTexts.Press, calls.Press);
         var enterCannon = Row(side, column, "cannonButton", 1, IconShape.Next, LevelTexts.EnterCannon, calls.EnterCannon);
@@ -115,14 +144,36 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart
 
     private static Button Row(GameObject side, Column column, string name, int row, IconShape icon, string text, Action click)
     {
-        var button = UiParts.Button(side, name + column.NameSuffix, column.Anchor, new Vector2(0f, row * RowStep), s_buttonSize, column.Color, icon, text);
+        var button = Row(side, column, name, row, icon, text);
         button.Clicked.Add(click);
         return button;
     }
 
+    private static Button Row(GameObject side, Column column, string name, int row, IconShape icon, string text) =>
+        UiParts.Button(side, name + column.NameSuffix, column.Anchor, new Vector2(0f, row * RowStep), s_buttonSize, column.Color, icon, text);
+
+    /// <summary>A picture of a column for the layout page: one button of each kind, in the character's colour.</summary>
+    private static void ColumnLook(GameObject side, Column column)
+    {
+        Row(side, column, "uiButton", 0, IconShape.Check, LevelTexts.Press).KeyHint = column.UseKey.KeyCap;
+        Row(side, column, "cannonButton", 1, IconShape.Next, LevelTexts.EnterCannon);
+        Row(side, column, "shootCannonButton", 2, IconShape.Play, LevelTexts.Shoot);
+        Row(side, column, "pillarButton", 3, IconShape.Next, LevelTexts.EnterPillar).KeyHint = column.LeaveKey.KeyCap;
+    }
+
+    /// <summary>A picture of the pillar's hold buttons for the layout page.</summary>
+    private static void PillarLook(GameObject control)
+    {
+        HoldLook(control, TurnLeftName, AnchorPreset.BottomLeft, IconShape.Back, LevelTexts.TurnLeft).KeyHint = ControlsTable.TurnLeft.KeyCap;
+        HoldLook(control, TurnRightName, AnchorPreset.BottomRight, IconShape.Next, LevelTexts.TurnRight).KeyHint = ControlsTable.TurnRight.KeyCap;
+    }
+
+    private static Button HoldLook(GameObject control, string name, AnchorPreset preset, IconShape icon, string text) =>
+        UiParts.Button(control, name, preset, Vector2.Zero, new Vector2(260f, 120f), UiParts.Slate, icon, text);
+
     private static void Hold(GameObject control, string name, AnchorPreset preset, IconShape icon, string text, Control shortcut, Action down, Action up)
     {
-        var button = UiParts.Button(control, name, preset, Vector2.Zero, new Vector2(260f, 120f), UiParts.Slate, icon, text);
+        var button = HoldLook(control, name, preset, icon, text);
         button.Pressed.Add(down);
         button.Released.Add(up);
         button.KeyHint = shortcut.KeyCap;

@@ -5,6 +5,7 @@ using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
 using Lockstep.Game.Devices;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Settings;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Level;
 using Lockstep.Game.Level.Panels;
@@ -16,7 +17,7 @@ namespace Lockstep.Game.LevelFormat.Rig;
 /// still ask; at the top right the pause and settings buttons; and the pause panel over a dimmed level with resume,
 /// restart, settings, the controls page and level select.
 /// </summary>
-public sealed class PauseRigPart : ILevelRigPart
+public sealed class PauseRigPart : ILevelRigPart, IMovableControls
 {
     public const string HudName = "LevelHud";
     public const string InfoName = "info";
@@ -33,7 +34,16 @@ public sealed class PauseRigPart : ILevelRigPart
     /// <summary>Over the level's controls and its instruction, under the settings.</summary>
     public const int PanelSortOrder = 20;
 
+    private static readonly Vector2 s_roundSize = new(120f, 120f);
+
+    public static readonly LayoutControl PauseButtonLayout = new(PauseButtonName, AnchorPreset.TopRight, new Vector2(-40f, -40f), s_roundSize, PauseLook);
+    public static readonly LayoutControl SettingsButtonLayout = new(SettingsButtonName, AnchorPreset.TopRight, new Vector2(-190f, -40f), s_roundSize, SettingsLook);
+
+    private static readonly LayoutControl[] s_movable = [PauseButtonLayout, SettingsButtonLayout];
+
     public int Order => RigOrder.Pause;
+
+    public IReadOnlyList<LayoutControl> MovableControls => s_movable;
 
     public void Build(LevelRigContext context)
     {
@@ -46,18 +56,35 @@ public sealed class PauseRigPart : ILevelRigPart
 
         var hud = RigCanvas.Create(scene, HudName);
         BuildInfo(hud);
-        var size = new Vector2(120f, 120f);
-        var pauseButton = UiParts.Button(hud, PauseButtonName, AnchorPreset.TopRight, new Vector2(-40f, -40f), size, UiParts.Slate, IconShape.Pause, "");
-        pauseButton.CornerRadius = 60f;
-        pauseButton.KeyHint = ControlsTable.Pause.KeyCap;
-        pauseButton.Clicked.Add(pause.PauseButton);
-        var settings = UiParts.Button(hud, SettingsButtonName, AnchorPreset.TopRight, new Vector2(-190f, -40f), size, UiParts.Teal, IconShape.Settings, "");
-        settings.CornerRadius = 60f;
+        var pauseObject = PauseButtonLayout.PlaceInLevel(hud).GameObject;
+        PauseLook(pauseObject);
+        pauseObject.GetComponent<Button>()!.Clicked.Add(pause.PauseButton);
+        var settingsObject = SettingsButtonLayout.PlaceInLevel(hud).GameObject;
+        SettingsLook(settingsObject);
+        var settings = settingsObject.GetComponent<Button>()!;
         settings.Clicked.Add(pause.vfx.PlaySound);
         if (scene.Find(TouchPanelRigPart.ObjectName)?.GetComponentInChildren<TouchPanel>(includeHidden: true) is { } touch)
         {
             settings.Clicked.Add(touch.OnSettingButtonClick);
         }
+    }
+
+    private static void PauseLook(GameObject gameObject)
+    {
+        var button = RoundButton(gameObject, UiParts.Slate, IconShape.Pause);
+        button.KeyHint = ControlsTable.Pause.KeyCap;
+    }
+
+    private static void SettingsLook(GameObject gameObject) => RoundButton(gameObject, UiParts.Teal, IconShape.Settings);
+
+    private static Button RoundButton(GameObject gameObject, UiColor color, IconShape icon)
+    {
+        var button = gameObject.AddComponent<Button>();
+        button.Color = color;
+        button.Icon = icon;
+        button.Text = "";
+        button.CornerRadius = 60f;
+        return button;
     }
 
     /// <summary>The click of the panel's buttons, through the effects volume.</summary>

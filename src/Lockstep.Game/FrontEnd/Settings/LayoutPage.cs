@@ -1,0 +1,131 @@
+using System.Numerics;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
+using Lockstep.Game.LevelFormat.Rig;
+
+namespace Lockstep.Game.FrontEnd.Settings;
+
+/// <summary>
+/// The settings' layout page: a button that opens the editor, where a copy of every movable control of the levels
+/// (<see cref="LayoutControls.All"/>) stands at its saved place over the whole screen to be dragged, and a default
+/// button that asks before it puts them all back.
+/// </summary>
+public static class LayoutPage
+{
+    public const string Name = "layoutPage";
+    public const string MoveName = "moveControlsButton";
+    public const string DefaultName = "layoutDefaultButton";
+    public const string EditorName = "layoutEditor";
+    public const string EditorCardName = "layoutEditorCard";
+    public const string DoneName = "layoutDoneButton";
+    public const string EditorDefaultName = "layoutEditorDefaultButton";
+    public const string ConfirmName = "layoutConfirmation";
+    public const string ConfirmYesName = "layoutConfirmYes";
+    public const string ConfirmNoName = "layoutConfirmNo";
+
+    /// <summary>The draggable copy of the control named <paramref name="control"/>.</summary>
+    public static string CopyName(string control) => control + "Copy";
+
+    public static readonly SettingsPage Page = new(Name, LayoutTexts.Tab, IconShape.Jump, Build);
+
+    private static readonly Vector2 s_buttonSize = new(420f, 110f);
+
+    private static UiElement? Build(SettingsPageContext page)
+    {
+        var root = page.Menu.GameObject;
+        var customize = root.AddComponent<ControlCustomize>();
+        customize.vfx = page.Click;
+        customize.card = page.Area.Transform.Parent?.GameObject;
+
+        var body = UiParts.Add<Label>(page.Area, "body", AnchorPreset.Top, new Vector2(0f, -40f), new Vector2(1100f, 180f));
+        body.Text = LayoutTexts.Body;
+        body.FontSize = 36f;
+        body.Wrap = true;
+        body.Align = HorizontalAlign.Center;
+        var move = UiParts.Button(page.Area, MoveName, AnchorPreset.Center, new Vector2(-240f, -60f), s_buttonSize, UiParts.Teal, IconShape.Next, LayoutTexts.Move);
+        move.KeyHint = ControlsTable.MenuPress.KeyCap;
+        move.Clicked.Add(customize.OnControlsButtonClick);
+        var reset = UiParts.Button(page.Area, DefaultName, AnchorPreset.Center, new Vector2(240f, -60f), s_buttonSize, UiParts.Honey, IconShape.Restart, LayoutTexts.Default);
+        reset.Clicked.Add(customize.AskDefault);
+        customize.opener = move;
+
+        customize.controlPanel = BuildEditor(root, customize, page.Click);
+        customize.confirmation = BuildConfirmation(root, customize);
+        // Hidden from the start: shown in the screen's first frame, they would take the pointer and the focus.
+        customize.controlPanel.SetActive(false);
+        customize.confirmation.SetActive(false);
+        return move;
+    }
+
+    /// <summary>The editor over the whole screen: the copies where their controls stand, and a card with default and done.</summary>
+    private static GameObject BuildEditor(GameObject root, ControlCustomize customize, VFX click)
+    {
+        var editor = UiParts.Group(root, EditorName, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        var shade = editor.AddComponent<Panel>();
+        shade.Color = UiColor.Ink.WithAlpha(60);
+        shade.CornerRadius = 0f;
+        var scope = editor.AddComponent<FocusScope>();
+        editor.AddComponent<BackKeyCloses>().close = customize.OnExitButtonClick;
+
+        var card = ScreenKit.Card(editor, EditorCardName, AnchorPreset.Center, new Vector2(0f, 40f), new Vector2(820f, 340f)).GameObject;
+        ScreenKit.Title(card, LayoutTexts.EditorTitle, 760f, -30f, 52f);
+        ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(760f, 60f), LayoutTexts.EditorBody, 30f).Color = ScreenKit.Muted;
+        var size = new Vector2(330f, 100f);
+        var reset = UiParts.Button(card, EditorDefaultName, AnchorPreset.Bottom, new Vector2(-185f, 36f), size, UiParts.Honey, IconShape.Restart, LayoutTexts.Default);
+        reset.Clicked.Add(customize.AskDefault);
+        var done = UiParts.Button(card, DoneName, AnchorPreset.Bottom, new Vector2(185f, 36f), size, UiParts.Coral, IconShape.Check, LayoutTexts.Done);
+        done.KeyHint = ControlsTable.Back.KeyCap;
+        done.Clicked.Add(customize.OnExitButtonClick);
+        scope.DefaultFocus = done;
+
+        var controls = LayoutControls.All;
+        var copies = new GameObject[controls.Count];
+        for (var i = 0; i < controls.Count; i++) copies[i] = BuildCopy(editor, controls[i], click);
+        customize.buttons = copies;
+        return editor;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="control"/>: its look, which lets the pointer through and takes no focus, under a
+    /// clear grip that the drags take.
+    /// </summary>
+    private static GameObject BuildCopy(GameObject editor, LayoutControl control, VFX click)
+    {
+        var copy = control.Place(editor, CopyName(control.Name));
+        var look = UiParts.Group(copy, "look", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        control.Look(look);
+        var parts = new List<UiElement>();
+        look.GetComponentsInChildren(parts, includeHidden: true);
+        foreach (var part in parts)
+        {
+            part.RaycastTarget = false;
+            if (part is Button button) button.IsFocusable = false;
+        }
+        var grip = UiParts.Add<Panel>(copy, "grip", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        grip.Color = UiColor.Transparent;
+        grip.HasShadow = false;
+        var item = copy.AddComponent<ControlPanelItem>();
+        item.itemName = control.Name;
+        item.itemDefaultPos = control.DefaultPosition;
+        item.vfx = click;
+        return copy;
+    }
+
+    private static GameObject BuildConfirmation(GameObject root, ControlCustomize customize)
+    {
+        var overlay = ScreenKit.Overlay(root, ConfirmName, new Vector2(900f, 460f), out var card);
+        overlay.AddComponent<BackKeyCloses>().close = customize.CancelDefault;
+        ScreenKit.Title(card, LayoutTexts.ConfirmTitle, 820f, -55f, 56f);
+        ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(820f, 60f), LayoutTexts.ConfirmBody, 34f).Color = ScreenKit.Muted;
+        var size = new Vector2(340f, 110f);
+        var keep = UiParts.Button(card, ConfirmNoName, AnchorPreset.Bottom, new Vector2(-195f, 60f), size, UiParts.Slate, IconShape.Back, LayoutTexts.Keep);
+        var reset = UiParts.Button(card, ConfirmYesName, AnchorPreset.Bottom, new Vector2(195f, 60f), size, UiParts.Honey, IconShape.Restart, LayoutTexts.Reset);
+        keep.KeyHint = ControlsTable.Back.KeyCap;
+        keep.Clicked.Add(customize.CancelDefault);
+        reset.Clicked.Add(customize.OnDefaultButtonClick);
+        // The safe answer has the focus: Enter pressed twice in a hurry keeps the player's layout.
+        ScreenKit.FocusFirst(overlay, keep);
+        return overlay;
+    }
+}
