@@ -79,12 +79,19 @@ public static class LayoutPage
         done.Clicked.Add(customize.OnExitButtonClick);
         scope.DefaultFocus = done;
 
+        // The larger copies lie beneath the smaller ones (a column of device buttons is as tall as all its rows), so
+        // that every copy keeps a part the pointer can reach.
         var controls = LayoutControls.All;
+        var order = new int[controls.Count];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => Area(controls[b]).CompareTo(Area(controls[a])) is var byArea && byArea != 0 ? byArea : a.CompareTo(b));
         var copies = new GameObject[controls.Count];
-        for (var i = 0; i < controls.Count; i++) copies[i] = BuildCopy(editor, controls[i], click);
+        foreach (var i in order) copies[i] = BuildCopy(editor, controls[i], click);
         customize.buttons = copies;
         return editor;
     }
+
+    private static float Area(LayoutControl control) => control.Size.X * control.Size.Y;
 
     /// <summary>
     /// A copy of <paramref name="control"/>: its look, which lets the pointer through and takes no focus, under a
