@@ -63,14 +63,14 @@ public static class LayoutPage
     {
         var editor = UiParts.Group(root, EditorName, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         var shade = editor.AddComponent<Panel>();
-        shade.Color = UiColor.Ink.WithAlpha(60);
+        shade.Color = UiColor.Ink.WithAlpha(110);
         shade.CornerRadius = 0f;
         var scope = editor.AddComponent<FocusScope>();
         editor.AddComponent<BackKeyCloses>().close = customize.OnExitButtonClick;
 
-        var card = ScreenKit.Card(editor, EditorCardName, AnchorPreset.Center, new Vector2(0f, 40f), new Vector2(820f, 340f)).GameObject;
-        ScreenKit.Title(card, LayoutTexts.EditorTitle, 760f, -30f, 52f);
-        ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(760f, 60f), LayoutTexts.EditorBody, 30f).Color = ScreenKit.Muted;
+        var card = ScreenKit.Card(editor, EditorCardName, AnchorPreset.Center, new Vector2(0f, 40f), new Vector2(900f, 340f)).GameObject;
+        ScreenKit.Title(card, LayoutTexts.EditorTitle, 840f, -30f, 52f);
+        ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(840f, 60f), LayoutTexts.EditorBody, 30f).Color = ScreenKit.Muted;
         var size = new Vector2(330f, 100f);
         var reset = UiParts.Button(card, EditorDefaultName, AnchorPreset.Bottom, new Vector2(-185f, 36f), size, UiParts.Honey, IconShape.Restart, LayoutTexts.Default);
         reset.Clicked.Add(customize.AskDefault);
@@ -94,12 +94,19 @@ public static class LayoutPage
     private static float Area(LayoutControl control) => control.Size.X * control.Size.Y;
 
     /// <summary>
-    /// A copy of <paramref name="control"/>: its look, which lets the pointer through and takes no focus, under a
-    /// clear grip that the drags take.
+    /// A copy of <paramref name="control"/>: a clear grip that the drags take, and over it the control's look, which
+    /// lets the pointer through and takes no focus.
     /// </summary>
     private static GameObject BuildCopy(GameObject editor, LayoutControl control, VFX click)
     {
         var copy = control.Place(editor, CopyName(control.Name));
+        // A light frame round each copy, beneath its look, says that it can be picked up.
+        var grip = UiParts.Add<Panel>(copy, "grip", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        grip.Color = UiColor.Transparent;
+        grip.HasShadow = false;
+        grip.CornerRadius = 18f;
+        grip.OutlineColor = UiColor.Paper.WithAlpha(220);
+        grip.OutlineWidth = 3f;
         var look = UiParts.Group(copy, "look", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         control.Look(look);
         var parts = new List<UiElement>();
@@ -109,9 +116,6 @@ public static class LayoutPage
             part.RaycastTarget = false;
             if (part is Button button) button.IsFocusable = false;
         }
-        var grip = UiParts.Add<Panel>(copy, "grip", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
-        grip.Color = UiColor.Transparent;
-        grip.HasShadow = false;
         var item = copy.AddComponent<ControlPanelItem>();
         item.itemName = control.Name;
         item.itemDefaultPos = control.DefaultPosition;

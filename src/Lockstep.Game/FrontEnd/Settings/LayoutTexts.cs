@@ -8,7 +8,7 @@ public static class LayoutTexts
     public const string Move = "Move controls";
     public const string Default = "Default";
     public const string EditorTitle = "Drag the controls";
-    public const string EditorBody = "Drop each one where you want it. Your layout is saved at once.";
+    public const string EditorBody = "Drop each one where you want it: it is saved at once.";
     public const string Done = "Done";
     public const string ConfirmTitle = "Put every control back?";
     public const string ConfirmBody = "Each control goes back to its first place.";
