@@ -208,6 +208,21 @@ public sealed class ControlLayoutTests : IDisposable
         Assert.Equal(2200f, Store.GetFloat(MovementControlsRigPart.Stick.KeyX));
     }
 
+    [Fact]
+    public void A_level_control_writes_only_the_axis_whose_saved_value_changed()
+    {
+        EnterLevel();
+        var jump = InLevel(MovementControlsRigPart.JumpObjectName).GameObject.GetComponent<RectTransform>()!;
+        // Something else of the level moves the button; a new saved y leaves that x alone.
+        jump.AnchoredPosition = new Vector2(-500f, jump.AnchoredPosition.Y);
+        Store.SetFloat(MovementControlsRigPart.Jump.KeyY, 300f);
+        _game.Frames(1);
+        Assert.Equal(new Vector2(-500f, 300f), jump.AnchoredPosition);
+        Store.SetFloat(MovementControlsRigPart.Jump.KeyX, -600f);
+        _game.Frames(1);
+        Assert.Equal(new Vector2(-600f, 300f), jump.AnchoredPosition);
+    }
+
     public enum Asked { FromEditor, FromPage }
 
     [Theory]

@@ -94,6 +94,8 @@ public sealed class FrontEndScreenTests
         { "settings:" + ProgressPage.Name, [SettingsScene.BackName, .. s_settingsTabs, ProgressPage.ResetName] },
         { "levelSelect", [LevelSelectScene.BackName, LevelSelectScene.ShowHiddenName, .. Enumerable.Range(1, s_lastShipped).Where(Lockstep.Game.LevelFormat.LevelFiles.Shipped().Exists).Select(LevelSelectScene.ButtonName)] },
         { "hidden", [LevelSelectScene.CancelName] },
+        { "layoutEditor", [LayoutPage.EditorDefaultName, LayoutPage.DoneName] },
+        { "layoutQuestion", [LayoutPage.ConfirmNoName, LayoutPage.ConfirmYesName] },
     };
 
     [Theory]
@@ -128,6 +130,12 @@ public sealed class FrontEndScreenTests
             case "hidden":
                 game.Click(MainMenuScene.StartName);
                 game.Click(LevelSelectScene.ShowHiddenName);
+                break;
+            case "layoutEditor" or "layoutQuestion":
+                game.Click(MainMenuScene.SettingsName);
+                game.Click(SettingsScene.TabName(LayoutPage.Name));
+                game.Click(LayoutPage.MoveName);
+                if (screen == "layoutQuestion") game.Click(LayoutPage.EditorDefaultName);
                 break;
         }
         game.Frames(2);
