@@ -223,6 +223,21 @@ public sealed class ControlLayoutTests : IDisposable
         Assert.Equal(new Vector2(-600f, 300f), jump.AnchoredPosition);
     }
 
+    [Fact]
+    public void A_control_hidden_while_its_place_changed_shows_at_the_new_place_at_once()
+    {
+        EnterLevel();
+        var pillar = InLevel(DeviceButtonsRigPart.PillarControlName);
+        pillar.GameObject.SetActive(true);
+        _game.Frames(1);
+        pillar.GameObject.SetActive(false);
+        Store.SetFloat(DeviceButtonsRigPart.PillarControl.KeyX, -300f);
+        _game.Frames(3);
+
+        pillar.GameObject.SetActive(true);
+        Assert.Equal(-300f, pillar.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.X);
+    }
+
     public enum Asked { FromEditor, FromPage }
 
     [Theory]

@@ -51,7 +51,17 @@ public sealed class InGameButtonItem : Component
         Apply(Clamped(saved));
     }
 
-    protected override void Update()
+    // A control hidden while the layout changed (the pillar's hold buttons between rides) takes its place as it
+    // shows, before it is drawn there.
+    protected override void OnEnable()
+    {
+        if (HasStarted) Follow();
+    }
+
+    protected override void Update() => Follow();
+
+    /// <summary>The follow step: the saved place read, and each axis that now differs written on its own.</summary>
+    private void Follow()
     {
         var saved = LayoutPlace.Read(Store, _keyX, _keyY, itemDefaultPos);
         posX = saved.X;
