@@ -238,6 +238,27 @@ public sealed class ControlLayoutTests : IDisposable
         Assert.Equal(-300f, pillar.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.X);
     }
 
+    [Fact]
+    public void A_column_the_player_put_over_the_pause_button_moves_aside_while_its_button_shows()
+    {
+        // The girl's column at the top right: its pillar row, the fourth, lies over the pause button.
+        Store.SetFloat(DeviceButtonsRigPart.GirlColumn.KeyX, 1580f);
+        Store.SetFloat(DeviceButtonsRigPart.GirlColumn.KeyY, 560f);
+        EnterLevel();
+        var handler = _game.Runtime.FindWithTag(Game.Level.LevelHandler.LevelHandlerTag)!.GetComponent<Game.Level.LevelHandler>()!;
+        var step = handler.Controls[0].EnterPillarButton!;
+        var pause = Find(PauseRigPart.PauseButtonName).GetComponent<RectTransform>()!;
+        step.SetActive(true);
+        _game.Frames(2);
+        _game.Runtime.Ui.LayOutNow();
+
+        var button = step.GetComponent<RectTransform>()!.Rect;
+        var over = button.Intersect(pause.Rect.Inflate(Game.Level.DeviceButtonPlacement.ControlMargin - 0.5f));
+        Assert.True(over.Width <= 0f || over.Height <= 0f, $"the button {button} covers the pause button {pause.Rect}");
+        // Its place stays the player's: only the nudge moved it.
+        Assert.Equal(new Vector2(1580f, 560f), Place(InLevel(DeviceButtonsRigPart.GirlColumn.Name)));
+    }
+
     public enum Asked { FromEditor, FromPage }
 
     [Theory]
