@@ -32,7 +32,7 @@ public sealed class ControlPanelItem : Component, IPointerDownHandler, IDragHand
 
     protected override void Start()
     {
-        Keys();
+        FindKeys();
         var saved = LayoutPlace.ReadOrWriteDefault(Store, _keyX, _keyY, itemDefaultPos);
         posX = saved.X;
         posY = saved.Y;
@@ -71,7 +71,7 @@ public sealed class ControlPanelItem : Component, IPointerDownHandler, IDragHand
     /// <summary>Puts the copy back at its default place and saves it.</summary>
     public void DefaultPosition()
     {
-        Keys();
+        FindKeys();
         canTrack = false;
         if (_rect is not null) _rect.AnchoredPosition = itemDefaultPos;
         Save(itemDefaultPos);
@@ -91,7 +91,7 @@ public sealed class ControlPanelItem : Component, IPointerDownHandler, IDragHand
         if (_rect is not null) _rect.AnchoredPosition = LayoutPlace.Clamp(_rect, place, Runtime.Ui.CanvasSize);
     }
 
-    private void Keys()
+    private void FindKeys()
     {
         _keyX = itemName + "x";
         _keyY = itemName + "y";

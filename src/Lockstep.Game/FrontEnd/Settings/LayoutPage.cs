@@ -84,7 +84,11 @@ public static class LayoutPage
         var controls = LayoutControls.All;
         var order = new int[controls.Count];
         for (var i = 0; i < order.Length; i++) order[i] = i;
-        Array.Sort(order, (a, b) => Area(controls[b]).CompareTo(Area(controls[a])) is var byArea && byArea != 0 ? byArea : a.CompareTo(b));
+        Array.Sort(order, (a, b) =>
+        {
+            var byArea = Area(controls[b]).CompareTo(Area(controls[a]));
+            return byArea != 0 ? byArea : a.CompareTo(b);
+        });
         var copies = new GameObject[controls.Count];
         foreach (var i in order) copies[i] = BuildCopy(editor, controls[i], click);
         customize.buttons = copies;
