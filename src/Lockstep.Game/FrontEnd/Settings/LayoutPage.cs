@@ -27,7 +27,7 @@ public static class LayoutPage
     /// <summary>The draggable copy of the control named <paramref name="control"/>.</summary>
     public static string CopyName(string control) => control + "Copy";
 
-    public static readonly SettingsPage Page = new(Name, LayoutTexts.Tab, IconShape.Jump, Build);
+    public static readonly SettingsPage Page = new(Name, LayoutTexts.Tab, IconShape.Lift, Build);
 
     private static readonly Vector2 s_buttonSize = new(420f, 110f);
 
