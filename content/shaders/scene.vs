@@ -74,8 +74,12 @@ void main()
 #else
     mat4 model = matModel;
 #endif
-    // Inverse transpose keeps normals at right angles to squashed or stretched surfaces.
-    vec3 normal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+    // The inverse transpose keeps normals at right angles to squashed or stretched surfaces; up to its length
+    // (the determinant, whose sign is kept) it is the matrix of the columns' cross products, far cheaper per corner.
+    mat3 m = mat3(model);
+    vec3 c0 = cross(m[1], m[2]);
+    mat3 cofactor = mat3(c0, cross(m[2], m[0]), cross(m[0], m[1]));
+    vec3 normal = normalize(cofactor * vertexNormal) * (dot(m[0], c0) < 0.0 ? -1.0 : 1.0);
     vec4 world = model * vec4(vertexPosition, 1.0);
 #ifdef OUTLINE
     world.xyz += normal * outlineWidth;
