@@ -41,6 +41,12 @@ uniform vec2 voidParams;
 out vec3 fragLit;
 out vec3 fragSunLit;
 
+// Where the corner falls in the shadow map, pushed out along the normal by a texel and a half against acne. The
+// sun's projection keeps straight lines straight and is the same at every depth, so this is exact between corners.
+uniform mat4 lightViewProj;
+uniform float shadowTexelWorld;
+out vec3 fragShadowCoord;
+
 void lightCorner(vec3 position, vec3 normal, vec4 clip)
 {
     vec3 albedo = colDiffuse.rgb * vertexColor.rgb;
@@ -64,6 +70,8 @@ void lightCorner(vec3 position, vec3 normal, vec4 clip)
     float melt = max(fog, sunk);
     fragLit = mix(lit, sky, melt);
     fragSunLit = sunLit * (1.0 - melt);
+    vec4 lightSpace = lightViewProj * vec4(position + normal * shadowTexelWorld * 1.5, 1.0);
+    fragShadowCoord = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
 }
 #endif
 
