@@ -23,7 +23,7 @@ public static class AbilityModel
     private static readonly MeshData s_crystal = BuildCrystal();
     private static readonly MeshData s_bolt = BuildBolt();
     private static readonly MeshData s_pickUpArrows = BuildTurnArrow(0.4f);
-    private static readonly MeshData s_badgeDisc = new MeshBuilder { Segments = 24, Rotation = MathUtil.Euler(90f, 0f, 0f) }.Cylinder(Vector3.Zero, 0.32f, 0.05f).Build("badgeDisc");
+    private static readonly MeshData s_badgeDisc = new MeshBuilder { BuildsPlainer = true, Segments = 24, Rotation = MathUtil.Euler(90f, 0f, 0f) }.Cylinder(Vector3.Zero, 0.32f, 0.05f).Build("badgeDisc");
     private static readonly Material s_badgePaper = new("badgePaper", Palette.Paper, emission: 0.25f, gloss: 0.1f);
 
     /// <summary>How far over the top of the head a badge floats, in units: above the reverse arrow.</summary>
