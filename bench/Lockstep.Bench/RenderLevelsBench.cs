@@ -20,7 +20,7 @@ namespace Lockstep.Bench;
 /// </summary>
 public static unsafe class RenderLevelsBench
 {
-    private const int LevelsMeasured = 8;
+    private const int LastLevel = 40;
     private const int WarmUpFrames = 30;
     private const int FramesPerRound = 60;
     private const int Rounds = 2;
@@ -60,7 +60,7 @@ public static unsafe class RenderLevelsBench
             }
         }
         if (qualities.Count == 0) qualities.AddRange([GraphicsQuality.High, GraphicsQuality.Low]);
-        if (levels.Count == 0) levels.AddRange(Enumerable.Range(1, LevelsMeasured));
+        if (levels.Count == 0) levels.AddRange(Enumerable.Range(1, LastLevel));
         foreach (var quality in qualities) RunAt(quality, levels, parts);
         return 0;
     }
@@ -123,11 +123,12 @@ public static unsafe class RenderLevelsBench
         ours /= Rounds;
         bare /= Rounds;
         cpu /= Rounds;
-        var budget = quality == GraphicsQuality.Low ? s_triangleBudgets[level].Low : s_triangleBudgets[level].High;
+        // Levels past the table have no budget yet.
+        var budget = level >= s_triangleBudgets.Length ? long.MaxValue : quality == GraphicsQuality.Low ? s_triangleBudgets[level].Low : s_triangleBudgets[level].High;
         var busiest = Math.Max(renderer.ShadowTriangles, renderer.SceneTriangles);
         var verdict = busiest > budget ? " OVER the triangle budget" : "";
         verdict += ours > FrameBudgetMs(quality) ? " (slower than the aim)" : "";
-        Console.WriteLine($"render-levels: {level,5} {renderer.ShadowTriangles,11:N0} {renderer.SceneTriangles,10:N0} {renderer.OutlineTriangles,12:N0} {budget,8:N0} {renderer.DrawCalls,5} "
+        Console.WriteLine($"render-levels: {level,5} {renderer.ShadowTriangles,11:N0} {renderer.SceneTriangles,10:N0} {renderer.OutlineTriangles,12:N0} {(budget == long.MaxValue ? "none" : budget.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)),8} {renderer.DrawCalls,5} "
             + $"{ours,8:F2} {cpu,7:F2} {1000 / ours,4:F0} {FrameBudgetMs(quality),6:F1} {bare,8:F2}{verdict}");
         Console.WriteLine($"render-levels:       heaviest meshes: {Heaviest(runtime.Graphics)}");
         if (parts) MeasureParts(runtime, renderer);
