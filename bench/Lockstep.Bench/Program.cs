@@ -3,6 +3,9 @@ using Lockstep.Bench;
 // Benchmarks print figures; nothing here is asserted. Run with: dotnet run -c Release --project bench/Lockstep.Bench [name]
 // "bare-window FILE [--hold SECONDS]" is the yardstick process for the game's start-up and memory, timed from outside.
 if (args.Length > 0 && args[0] == "bare-window") return BareWindow.Run(args[1..]);
+// "render-levels [high|low]... [LEVEL]... [--parts]" measures only the named qualities and levels, and with --parts
+// what each pass of a frame costs.
+if (args.Length > 1 && args[0] == "render-levels") return RenderLevelsBench.Run(args[1..]);
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = FrameBench.Run,

@@ -12,7 +12,8 @@ namespace Lockstep.Bench;
 /// <summary>
 /// Frame time of our renderer drawing 2,000 meshes on a floor with the sun's shadow map, next to a bare Raylib-cs
 /// loop doing the same work with the same shaders and shadow map: the same passes (shadow, lit, outline) over the
-/// same batches, instanced as ours are, and also one call a mesh, as our fallback path does. The camera stands
+/// same batches, instanced as ours are, and also one call a mesh, as our fallback path does; both cull as ours do
+/// (what the camera cannot see, and shadow casters outside the sun's box or whose shadow falls out of view). The camera stands
 /// where a level's does and everything lies within the fog's start, as in play. The four take turns frame by
 /// frame (this machine's speed drifts); times are medians of the rounds' means, ratios medians of the rounds'
 /// ratios. Needs a window: run under xvfb-run; LOCKSTEP_BENCH_PICTURE=file.png also saves a picture of the scene.
@@ -180,7 +181,17 @@ public static unsafe class RenderBench
             public bool Outline { get; } = outline;
             public bool CastsShadows { get; } = castsShadows;
             public List<Matrix4x4> Transforms { get; } = new();
+            public List<Vector4> Bounds { get; } = new();
             public Matrix4x4[] Array { get; set; } = [];
+
+            /// <summary>A sphere round each mesh as placed: centre in GPU space and radius.</summary>
+            public Vector4[] Spheres { get; set; } = [];
+
+            // What this frame draws: those the camera sees, and the casters whose shadow can show.
+            public Matrix4x4[] Visible { get; set; } = [];
+            public int VisibleCount { get; set; }
+            public Matrix4x4[] Shadow { get; set; } = [];
+            public int ShadowCount { get; set; }
         }
 
         private readonly SceneShaders _shaders = new(Path.Combine(AppContext.BaseDirectory, "content", "shaders"));
@@ -218,12 +229,23 @@ public static unsafe class RenderBench
                     order.Add(group);
                 }
                 group.Transforms.Add(GpuSpace.ToRaylib(GpuSpace.ToGpu(r.Transform.LocalToWorld)));
+                var model = r.Transform.LocalToWorld;
+                var scale = r.Transform.LossyScale;
+                var centre = Vector3.Transform((r.Mesh!.BoundsMin + r.Mesh.BoundsMax) * 0.5f, model);
+                var radius = (r.Mesh.BoundsMax - r.Mesh.BoundsMin).Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+                group.Bounds.Add(new Vector4(GpuSpace.ToGpu(centre), radius));
                 if (!r.CastsShadows) continue;
                 var reach = (r.Mesh!.BoundsMax - r.Mesh.BoundsMin).Length() * 0.5f * r.Transform.LossyScale.X;
                 min = Vector3.Min(min, r.Transform.Position - new Vector3(reach));
                 max = Vector3.Max(max, r.Transform.Position + new Vector3(reach));
             }
-            foreach (var group in order) group.Array = group.Transforms.ToArray();
+            foreach (var group in order)
+            {
+                group.Array = group.Transforms.ToArray();
+                group.Spheres = group.Bounds.ToArray();
+                group.Visible = new Matrix4x4[group.Array.Length];
+                group.Shadow = new Matrix4x4[group.Array.Length];
+            }
             _groups = order.ToArray();
             _shadow.Fit((min + max) * 0.5f, (max - min).Length() * 0.5f, _lighting.SunDirection);
             var camera = world.MainCamera!;
@@ -237,13 +259,14 @@ public static unsafe class RenderBench
         public void DrawFrame(bool instanced)
         {
             _calls = 0;
+            Cull();
             Raylib.BeginDrawing();
             _shadow.Begin();
             var depth = instanced ? _shaders.Depth : _shaders.DepthSingle;
             depth.SetPass(_shadow.ViewProj, 0f);
             for (var i = 0; i < _groups.Length; i++)
             {
-                if (_groups[i].CastsShadows) Draw(depth, _groups[i]);
+                if (_groups[i].CastsShadows) Draw(depth, _groups[i].Mesh, _groups[i].Shadow, _groups[i].ShadowCount);
             }
             _shadow.End();
             Raylib.ClearBackground(ToRay(_lighting.SkyBottom));
@@ -259,7 +282,7 @@ public static unsafe class RenderBench
                 var group = _groups[i];
                 material.Maps[0].Color = ToRay(group.Look.Colour);
                 lit.SetSurface(group.Look.Emission, group.Look.Gloss, group.Outline ? _lighting.RimStrength : 0f);
-                Draw(lit, group);
+                Draw(lit, group.Mesh, group.Visible, group.VisibleCount);
             }
             var outline = instanced ? _shaders.Outline : _shaders.OutlineSingle;
             ref var hull = ref _shaders.MaterialOf(outline);
@@ -269,7 +292,7 @@ public static unsafe class RenderBench
             {
                 if (!_groups[i].Outline) continue;
                 hull.Maps[0].Color = ToRay(_groups[i].Look.Colour.Shade(0.32f));
-                Draw(outline, _groups[i]);
+                Draw(outline, _groups[i].Mesh, _groups[i].Visible, _groups[i].VisibleCount);
             }
             Rlgl.SetCullFace(1);
             Rlgl.DisableDepthTest();
@@ -278,17 +301,50 @@ public static unsafe class RenderBench
             else SingleCalls = _calls;
         }
 
-        private void Draw(SceneShader shader, Group group)
+        /// <summary>Keeps in each group what the camera sees and the shadow casters whose shadow can fall in view.</summary>
+        private void Cull()
         {
+            var camera = new Frustum(_viewProj);
+            var sun = new Frustum(_shadow.ViewProj);
+            var sunDirection = Vector3.Normalize(GpuSpace.ToGpu(_lighting.SunDirection));
+            for (var g = 0; g < _groups.Length; g++)
+            {
+                var group = _groups[g];
+                var visible = 0;
+                var shadow = 0;
+                for (var i = 0; i < group.Spheres.Length; i++)
+                {
+                    var s = group.Spheres[i];
+                    var centre = new Vector3(s.X, s.Y, s.Z);
+                    if (camera.Touches(centre, s.W)) group.Visible[visible++] = group.Array[i];
+                    if (group.CastsShadows && sun.Touches(centre, s.W) && ShadowCanShow(camera, centre, s.W, sunDirection)) group.Shadow[shadow++] = group.Array[i];
+                }
+                group.VisibleCount = visible;
+                group.ShadowCount = shadow;
+            }
+        }
+
+        /// <summary>Whether the sphere swept down the sunlight to below the floor touches the camera's view.</summary>
+        private static bool ShadowCanShow(in Frustum camera, Vector3 centre, float radius, Vector3 sunDirection)
+        {
+            var drop = centre.Y + radius + 3f;
+            if (drop <= 0f || sunDirection.Y > -0.05f) return camera.Touches(centre, radius);
+            var end = centre + sunDirection * (drop / -sunDirection.Y);
+            return camera.Touches((centre + end) * 0.5f, radius + Vector3.Distance(centre, end) * 0.5f);
+        }
+
+        private void Draw(SceneShader shader, Mesh mesh, Matrix4x4[] transforms, int count)
+        {
+            if (count == 0) return;
             ref var material = ref _shaders.MaterialOf(shader);
             if (shader.IsInstanced)
             {
-                fixed (Matrix4x4* first = group.Array) Raylib.DrawMeshInstanced(group.Mesh, material, first, group.Array.Length);
+                fixed (Matrix4x4* first = transforms) Raylib.DrawMeshInstanced(mesh, material, first, count);
                 _calls++;
                 return;
             }
-            for (var i = 0; i < group.Array.Length; i++) Raylib.DrawMesh(group.Mesh, material, group.Array[i]);
-            _calls += group.Array.Length;
+            for (var i = 0; i < count; i++) Raylib.DrawMesh(mesh, material, transforms[i]);
+            _calls += count;
         }
 
         private static Color ToRay(Colour colour) => new(colour.R, colour.G, colour.B, colour.A);

@@ -20,7 +20,7 @@ namespace Lockstep.Bench;
 /// </summary>
 public static unsafe class RenderLevelsBench
 {
-    private const int LevelsMeasured = 8;
+    private const int LastLevel = 40;
     private const int WarmUpFrames = 30;
     private const int FramesPerRound = 60;
     private const int Rounds = 2;
@@ -33,19 +33,41 @@ public static unsafe class RenderLevelsBench
     private static readonly (int High, int Low)[] s_triangleBudgets =
     [
         (0, 0),
-        (95_000, 60_000), (135_000, 92_000), (130_000, 88_000), (110_000, 75_000),
-        (110_000, 73_000), (95_000, 60_000), (110_000, 75_000), (110_000, 77_000),
+        (95_000, 30_000), (135_000, 46_000), (130_000, 46_000), (110_000, 35_000),
+        (110_000, 40_000), (95_000, 30_000), (110_000, 35_000), (110_000, 38_000),
+        (145_000, 49_000), (145_000, 49_000), (135_000, 46_000), (130_000, 47_000),
+        (125_000, 50_000), (155_000, 52_000), (160_000, 54_000), (160_000, 54_000),
     ];
 
     /// <summary>High quality holds 60 frames a second on a graphics card; low holds 30 on a software renderer.</summary>
     private static double FrameBudgetMs(GraphicsQuality quality) => quality == GraphicsQuality.Low ? 1000.0 / 30 : 1000.0 / 60;
 
-    public static void Run()
+    public static void Run() => Run([]);
+
+    /// <summary>Runs the named qualities ("high", "low") and level numbers only (all of either when none is named); "--parts" adds each pass' cost.</summary>
+    public static int Run(string[] args)
     {
-        foreach (var quality in new[] { GraphicsQuality.High, GraphicsQuality.Low }) RunAt(quality);
+        var qualities = new List<GraphicsQuality>();
+        var levels = new List<int>();
+        var parts = false;
+        foreach (var arg in args)
+        {
+            if (arg == "--parts") parts = true;
+            else if (arg is "high" or "low") qualities.Add(arg == "high" ? GraphicsQuality.High : GraphicsQuality.Low);
+            else if (int.TryParse(arg, out var level) && level >= 1) levels.Add(level);
+            else
+            {
+                Console.Error.WriteLine($"render-levels: '{arg}' is neither high, low, a level number nor --parts");
+                return 2;
+            }
+        }
+        if (qualities.Count == 0) qualities.AddRange([GraphicsQuality.High, GraphicsQuality.Low]);
+        if (levels.Count == 0) levels.AddRange(Enumerable.Range(1, LastLevel));
+        foreach (var quality in qualities) RunAt(quality, levels, parts);
+        return 0;
     }
 
-    private static void RunAt(GraphicsQuality quality)
+    private static void RunAt(GraphicsQuality quality, List<int> levels, bool parts)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(QualityProfile.Of(quality).Multisampling ? ConfigFlags.Msaa4xHint : 0);
@@ -65,9 +87,9 @@ public static unsafe class RenderLevelsBench
                 + $"load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
             Console.WriteLine($"render-levels: {"level",5} {"shadow tris",11} {"scene tris",10} {"outline tris",12} {"budget",8} {"draws",5} {"ms/frame",8} {"cpu ms",7} {"fps",4} {"aim ms",6} {"floor ms",8}");
             var files = LevelFiles.Shipped();
-            for (var level = 1; level <= LevelsMeasured; level++)
+            foreach (var level in levels)
             {
-                if (files.Exists(level)) Measure(level, quality);
+                if (files.Exists(level)) Measure(level, quality, parts);
             }
         }
         finally
@@ -76,7 +98,7 @@ public static unsafe class RenderLevelsBench
         }
     }
 
-    private static void Measure(int level, GraphicsQuality quality)
+    private static void Measure(int level, GraphicsQuality quality, bool parts)
     {
         var store = new MemoryStore();
         // No instruction panel over the level: it is the level's drawing that is measured.
@@ -103,13 +125,15 @@ public static unsafe class RenderLevelsBench
         ours /= Rounds;
         bare /= Rounds;
         cpu /= Rounds;
-        var budget = quality == GraphicsQuality.Low ? s_triangleBudgets[level].Low : s_triangleBudgets[level].High;
+        // Levels past the table have no budget yet.
+        var budget = level >= s_triangleBudgets.Length ? long.MaxValue : quality == GraphicsQuality.Low ? s_triangleBudgets[level].Low : s_triangleBudgets[level].High;
         var busiest = Math.Max(renderer.ShadowTriangles, renderer.SceneTriangles);
         var verdict = busiest > budget ? " OVER the triangle budget" : "";
         verdict += ours > FrameBudgetMs(quality) ? " (slower than the aim)" : "";
-        Console.WriteLine($"render-levels: {level,5} {renderer.ShadowTriangles,11:N0} {renderer.SceneTriangles,10:N0} {renderer.OutlineTriangles,12:N0} {budget,8:N0} {renderer.DrawCalls,5} "
+        Console.WriteLine($"render-levels: {level,5} {renderer.ShadowTriangles,11:N0} {renderer.SceneTriangles,10:N0} {renderer.OutlineTriangles,12:N0} {(budget == long.MaxValue ? "none" : budget.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)),8} {renderer.DrawCalls,5} "
             + $"{ours,8:F2} {cpu,7:F2} {1000 / ours,4:F0} {FrameBudgetMs(quality),6:F1} {bare,8:F2}{verdict}");
         Console.WriteLine($"render-levels:       heaviest meshes: {Heaviest(runtime.Graphics)}");
+        if (parts) MeasureParts(runtime, renderer);
         runtime.Ui.ReleaseGraphics();
     }
 
@@ -121,6 +145,8 @@ public static unsafe class RenderLevelsBench
         {
             var renderer = world.GetRenderer(i);
             if (renderer.Mesh is not { } mesh || !renderer.Enabled) continue;
+            // What the quality draws: a mesh's plainer stand-in at low.
+            if (world.Quality == GraphicsQuality.Low && mesh.Plainer is { } plainer) mesh = plainer;
             byName.TryGetValue(mesh.Name, out var sum);
             byName[mesh.Name] = (sum.Triangles + mesh.TriangleCount, sum.Copies + 1);
         }
@@ -130,16 +156,60 @@ public static unsafe class RenderLevelsBench
             byName.TryGetValue("terrain", out var sum);
             byName["terrain"] = (sum.Triangles + mesh.TriangleCount, sum.Copies + 1);
         }
-        return string.Join(", ", byName.OrderByDescending(p => p.Value.Triangles).Take(6).Select(p => $"{p.Key} {p.Value.Triangles:N0} ({p.Value.Copies}×)"));
+        return string.Join(", ", byName.OrderByDescending(p => p.Value.Triangles).Take(10).Select(p => $"{p.Key} {p.Value.Triangles:N0} ({p.Value.Copies}×)"));
+    }
+
+    /// <summary>
+    /// What each part of a frame costs: the frame timed whole and with one part left out, the sides taking turns,
+    /// medians of the rounds; a part's cost is the whole frame less the frame without it.
+    /// </summary>
+    private static void MeasureParts(GameRuntime runtime, RenderSystem renderer)
+    {
+        const int partRounds = 5;
+        (string Name, RenderPasses Passes, bool Ui, bool Step)[] sides =
+        [
+            ("whole", RenderPasses.All, true, true),
+            ("shadow map", RenderPasses.All & ~RenderPasses.Shadows, true, true),
+            ("lit scene", RenderPasses.All & ~RenderPasses.Scene, true, true),
+            ("outlines", RenderPasses.All & ~RenderPasses.Outlines, true, true),
+            ("canvas", RenderPasses.All, false, true),
+            ("game step", RenderPasses.All, true, false),
+            ("all but sky, stretch and present", RenderPasses.None, false, false),
+        ];
+        var times = new double[sides.Length][];
+        for (var s = 0; s < sides.Length; s++) times[s] = new double[partRounds];
+        for (var round = 0; round < partRounds; round++)
+        {
+            for (var s = 0; s < sides.Length; s++)
+            {
+                var side = sides[s];
+                renderer.Passes = side.Passes;
+                times[s][round] = Time(() => Frame(runtime, renderer, side.Ui, side.Step)).Wall;
+            }
+        }
+        renderer.Passes = RenderPasses.All;
+        var whole = Median(times[0]);
+        var line = new System.Text.StringBuilder($"render-levels:       parts (ms, medians of {partRounds}): whole {whole:F2}");
+        for (var s = 1; s < sides.Length - 1; s++) line.Append($", {sides[s].Name} {whole - Median(times[s]):F2}");
+        line.Append($", sky, stretch and present {Median(times[^1]):F2}; scene picture {renderer.SceneSize.Width}×{renderer.SceneSize.Height}");
+        Console.WriteLine(line.ToString());
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>One frame of the game as the window runs it: the game's step, the scene, the UI.</summary>
-    private static void Frame(GameRuntime runtime, RenderSystem renderer)
+    private static void Frame(GameRuntime runtime, RenderSystem renderer) => Frame(runtime, renderer, true, true);
+
+    private static void Frame(GameRuntime runtime, RenderSystem renderer, bool ui, bool step)
     {
-        runtime.Step();
+        if (step) runtime.Step();
         Raylib.BeginDrawing();
         renderer.Render();
-        runtime.Ui.Draw();
+        if (ui) runtime.Ui.Draw();
         Raylib.EndDrawing();
     }
 

@@ -11,6 +11,7 @@ in vec4 fragColor;
 #ifdef LOW
 in vec3 fragLit;
 in vec3 fragSunLit;
+in vec3 fragShadowCoord;
 #endif
 
 uniform vec4 colDiffuse;
@@ -45,18 +46,14 @@ vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
 vec3 toDisplay(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
 #endif
 
-float sunVisibility(vec3 position, vec3 normal)
+// Percentage-closer taps around a point of the shadow map, shadowKernel × shadowKernel of them (4 × 4 gives soft
+// edges a couple of texels wide): the share of them the sun reaches.
+float shadowTaps(vec3 coords)
 {
-    if (shadowsOn == 0) return 1.0;
-    // Sampling from a point pushed out along the normal by a texel and a half cures acne on flat faces.
-    vec3 offset = position + normal * shadowTexelWorld * 1.5;
-    vec4 lightSpace = lightViewProj * vec4(offset, 1.0);
-    vec3 coords = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
     if (coords.z > 1.0 || coords.x < 0.0 || coords.x > 1.0 || coords.y < 0.0 || coords.y > 1.0) return 1.0;
     vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
     float depth = coords.z - 0.0006;
     float lit = 0.0;
-    // Percentage-closer taps, shadowKernel × shadowKernel of them (4 × 4 gives soft edges a couple of texels wide).
     float reach = float(shadowKernel - 1) * 0.5;
     for (int j = 0; j < shadowKernel; j++)
     {
@@ -69,12 +66,20 @@ float sunVisibility(vec3 position, vec3 normal)
     return lit / float(shadowKernel * shadowKernel);
 }
 
+float sunVisibility(vec3 position, vec3 normal)
+{
+    if (shadowsOn == 0) return 1.0;
+    // Sampling from a point pushed out along the normal by a texel and a half cures acne on flat faces.
+    vec3 offset = position + normal * shadowTexelWorld * 1.5;
+    vec4 lightSpace = lightViewProj * vec4(offset, 1.0);
+    return shadowTaps(lightSpace.xyz / lightSpace.w * 0.5 + 0.5);
+}
+
 #ifdef LOW
 void main()
 {
-    vec3 normal = normalize(fragNormal);
-    float facing = dot(normal, -sunDirection);
-    float visible = facing > 0.0 ? sunVisibility(fragPosition, normal) : 0.0;
+    // Only the sign of the facing counts here: the corners' light already holds how squarely the sun falls.
+    float visible = shadowsOn == 0 ? 1.0 : dot(fragNormal, -sunDirection) > 0.0 ? shadowTaps(fragShadowCoord) : 0.0;
     finalColor = vec4(toDisplay(max(fragLit + fragSunLit * visible, vec3(0.0))), 1.0);
 }
 #else

@@ -41,6 +41,12 @@ uniform vec2 voidParams;
 out vec3 fragLit;
 out vec3 fragSunLit;
 
+// Where the corner falls in the shadow map, pushed out along the normal by a texel and a half against acne. The
+// sun's projection keeps straight lines straight and is the same at every depth, so this is exact between corners.
+uniform mat4 lightViewProj;
+uniform float shadowTexelWorld;
+out vec3 fragShadowCoord;
+
 void lightCorner(vec3 position, vec3 normal, vec4 clip)
 {
     vec3 albedo = colDiffuse.rgb * vertexColor.rgb;
@@ -64,6 +70,8 @@ void lightCorner(vec3 position, vec3 normal, vec4 clip)
     float melt = max(fog, sunk);
     fragLit = mix(lit, sky, melt);
     fragSunLit = sunLit * (1.0 - melt);
+    vec4 lightSpace = lightViewProj * vec4(position + normal * shadowTexelWorld * 1.5, 1.0);
+    fragShadowCoord = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
 }
 #endif
 
@@ -74,8 +82,12 @@ void main()
 #else
     mat4 model = matModel;
 #endif
-    // Inverse transpose keeps normals at right angles to squashed or stretched surfaces.
-    vec3 normal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+    // The inverse transpose keeps normals at right angles to squashed or stretched surfaces; up to its length
+    // (the determinant, whose sign is kept) it is the matrix of the columns' cross products, far cheaper per corner.
+    mat3 m = mat3(model);
+    vec3 c0 = cross(m[1], m[2]);
+    mat3 cofactor = mat3(c0, cross(m[2], m[0]), cross(m[0], m[1]));
+    vec3 normal = normalize(cofactor * vertexNormal) * (dot(m[0], c0) < 0.0 ? -1.0 : 1.0);
     vec4 world = model * vec4(vertexPosition, 1.0);
 #ifdef OUTLINE
     world.xyz += normal * outlineWidth;

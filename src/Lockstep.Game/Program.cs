@@ -3,6 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Hosting;
 using Lockstep.Engine.Storage;
+using Lockstep.Engine.Text;
 using Lockstep.Game;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Galleries;
@@ -81,6 +82,10 @@ try
     }
     var window = options.Headless ? null : new WindowedHost(runtime, HostOptions.Window(options.Frames ?? (options.Screenshot is not null ? 60 : 0), options.Screenshot, options.Quality,
         followsFocus: playback is null && recording is null));
+    // The fonts and the text painter start up on a worker while the level is checked and the window opens (nothing
+    // lays out text before the first draw); the first draw waits for them.
+    var textWarmUp = window is null ? null : Task.Run(TextService.WarmUp);
+    if (textWarmUp is not null) window!.WindowOpened += _ => textWarmUp.GetAwaiter().GetResult();
     if (startLevel is { } checkedLevel)
     {
         // A bad level is refused before any window opens. The check builds the level in this runtime and runs its

@@ -108,7 +108,8 @@ public sealed class FrameStats
             Milliseconds(_slowestFrameTicks),
             _draws == 0 ? 0 : Milliseconds(_drawTicks) / _draws,
             Milliseconds(_physicsTicks) / _frames,
-            allocated);
+            allocated)
+        { Draws = _draws };
         Reports++;
         _frameTicks = _slowestFrameTicks = _drawTicks = _physicsTicks = 0;
         _frames = _draws = 0;
@@ -125,8 +126,11 @@ public sealed class FrameStats
 /// <summary>One second's figures: mean frame time and the slowest frame, mean draw and physics time (ms), bytes allocated.</summary>
 public readonly record struct FrameFigures(double FrameMs, double SlowestFrameMs, double DrawMs, double PhysicsMs, long AllocatedBytes)
 {
+    /// <summary>Passes drawn in the second (the window's frames a second; none headless).</summary>
+    public int Draws { get; init; }
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"frame {FrameMs:0.00} ms (slowest {SlowestFrameMs:0.00}), draw {DrawMs:0.00} ms, physics {PhysicsMs:0.00} ms, allocated {Bytes(AllocatedBytes)} this second");
+        $"frame {FrameMs:0.00} ms (slowest {SlowestFrameMs:0.00}), draw {DrawMs:0.00} ms ({Draws} draws), physics {PhysicsMs:0.00} ms, allocated {Bytes(AllocatedBytes)} this second");
 
     private static string Bytes(long bytes) => bytes switch
     {

@@ -11,7 +11,7 @@ namespace Lockstep.Engine.Rendering;
 internal sealed class EffectsPass
 {
     private const int TubeSides = 8;
-    private readonly MeshData _particleMesh = new MeshBuilder { Segments = 10 }.Sphere(Vector3.Zero, 1f).Build("particle");
+    private readonly MeshData _particleMesh = new MeshBuilder { BuildsPlainer = true, Segments = 10 }.Sphere(Vector3.Zero, 1f).Build("particle");
     private readonly Matrix4x4[] _particleTransforms = new Matrix4x4[ParticleEffect.Capacity];
 
     public MeshData ParticleMesh => _particleMesh;

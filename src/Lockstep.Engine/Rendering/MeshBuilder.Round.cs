@@ -11,6 +11,7 @@ public sealed partial class MeshBuilder
     /// <summary>An upright cylinder (along Y) with flat caps.</summary>
     public MeshBuilder Cylinder(Vector3 center, float radius, float height)
     {
+        _plainer?.Cylinder(center, radius, height);
         var h = height * 0.5f;
         ReadOnlySpan<ProfilePoint> profile =
         [
@@ -26,6 +27,7 @@ public sealed partial class MeshBuilder
     /// <summary>An upright cone (along Y): a flat base of <paramref name="radius"/> and its tip <paramref name="height"/> above.</summary>
     public MeshBuilder Cone(Vector3 center, float radius, float height)
     {
+        _plainer?.Cone(center, radius, height);
         var h = height * 0.5f;
         var slope = Vector2.Normalize(new Vector2(height, radius));
         ReadOnlySpan<ProfilePoint> profile =
@@ -41,6 +43,7 @@ public sealed partial class MeshBuilder
     /// <summary>A smooth sphere.</summary>
     public MeshBuilder Sphere(Vector3 center, float radius)
     {
+        _plainer?.Sphere(center, radius);
         _center = center;
         var rings = Math.Max(4, Segments / 2);
         Span<ProfilePoint> profile = stackalloc ProfilePoint[rings + 1];
@@ -57,6 +60,7 @@ public sealed partial class MeshBuilder
     /// <summary>An upright capsule (along Y) of total <paramref name="height"/>: a cylinder with half spheres at both ends.</summary>
     public MeshBuilder Capsule(Vector3 center, float radius, float height)
     {
+        _plainer?.Capsule(center, radius, height);
         _center = center;
         var straight = MathF.Max(0f, height * 0.5f - radius);
         var half = Math.Max(2, Segments / 4);
@@ -77,6 +81,7 @@ public sealed partial class MeshBuilder
     /// <summary>A ring lying flat (around Y): the tube of <paramref name="tubeRadius"/> runs at <paramref name="ringRadius"/> from the centre.</summary>
     public MeshBuilder Torus(Vector3 center, float ringRadius, float tubeRadius, int tubeSegments = 10)
     {
+        _plainer?.Torus(center, ringRadius, tubeRadius, Math.Max(6, tubeSegments / 2));
         _center = center;
         var steps = Math.Max(3, tubeSegments);
         Span<ProfilePoint> profile = stackalloc ProfilePoint[steps + 1];

@@ -24,6 +24,13 @@ public sealed partial class MeshBuilder
     private Vector3 _center;
     private Matrix4x4 _placement = Matrix4x4.Identity;
     private bool _isPlaced;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Colour _colour = Colour.White;
+    private int _segments = 16;
+    private QuadTest? _keepQuad;
+
+    // The same primitives at less detail, built alongside while BuildsPlainer is set.
+    private MeshBuilder? _plainer;
 
     /// <summary>
     /// Decides for each quad of a box or rounded box (its corners and outward normal, in the mesh's space) whether it
@@ -32,13 +39,58 @@ public sealed partial class MeshBuilder
     public delegate bool QuadTest(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal);
 
     /// <summary>Turn of the primitives added next, about their own centres.</summary>
-    public Quaternion Rotation { get; set; } = Quaternion.Identity;
+    public Quaternion Rotation
+    {
+        get => _rotation;
+        set
+        {
+            _rotation = value;
+            _plainer?.Rotation = value;
+        }
+    }
 
     /// <summary>Vertex colour of the primitives added next; multiplied with the material (white keeps the material's colour).</summary>
-    public Colour Colour { get; set; } = Colour.White;
+    public Colour Colour
+    {
+        get => _colour;
+        set
+        {
+            _colour = value;
+            _plainer?.Colour = value;
+        }
+    }
 
     /// <summary>Segments around round primitives; 16 keeps the chunky toy look at 720p.</summary>
-    public int Segments { get; set; } = 16;
+    public int Segments
+    {
+        get => _segments;
+        set
+        {
+            _segments = value;
+            _plainer?.Segments = PlainerSegments(value);
+        }
+    }
+
+    /// <summary>
+    /// Whether <see cref="Build"/> also gives the mesh a plainer stand-in for low graphics quality
+    /// (<see cref="MeshData.Plainer"/>): every primitive added while this is set goes into it too, with bevels in
+    /// one step and half the segments round (at least six); an added mesh brings its own stand-in. Set it before
+    /// adding the primitives: what came before is not in the stand-in.
+    /// </summary>
+    public bool BuildsPlainer
+    {
+        get => _plainer is not null;
+        set
+        {
+            if (value == BuildsPlainer) return;
+            _plainer = value ? new MeshBuilder { _isPlain = true, Rotation = _rotation, Colour = _colour, Segments = PlainerSegments(_segments), Placement = _placement, KeepQuad = _keepQuad } : null;
+        }
+    }
+
+    // Set on the stand-in's own builder: its rounded boxes take one bevel step.
+    private bool _isPlain;
+
+    private static int PlainerSegments(int segments) => Math.Max(6, segments / 2);
 
     public int VertexCount => _positions.Count / 3;
 
@@ -65,14 +117,29 @@ public sealed partial class MeshBuilder
         {
             _placement = value;
             _isPlaced = !value.IsIdentity;
+            _plainer?.Placement = value;
         }
     }
 
     /// <summary>Quads of boxes and rounded boxes this leaves out are not added (their unused corners neither).</summary>
-    public QuadTest? KeepQuad { get; set; }
+    public QuadTest? KeepQuad
+    {
+        get => _keepQuad;
+        set
+        {
+            _keepQuad = value;
+            _plainer?.KeepQuad = value;
+        }
+    }
 
     /// <summary>A box of <paramref name="size"/> with hard edges and flat faces.</summary>
     public MeshBuilder Box(Vector3 center, Vector3 size)
+    {
+        _plainer?.Box(center, size);
+        return AddBox(center, size);
+    }
+
+    private MeshBuilder AddBox(Vector3 center, Vector3 size)
     {
         _center = center;
         var firstVertex = VertexCount;
@@ -97,10 +164,12 @@ public sealed partial class MeshBuilder
     /// </summary>
     public MeshBuilder RoundedBox(Vector3 center, Vector3 size, float bevel, int bevelSegments = 3)
     {
+        _plainer?.RoundedBox(center, size, bevel, 1);
+        if (_isPlain) bevelSegments = Math.Min(bevelSegments, 1);
         var h = size * 0.5f;
         // A side of nil or below has no room for a bevel (and must not turn the clamp's bounds round).
         var r = Math.Clamp(bevel, 0f, MathF.Max(0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.98f));
-        if (r <= 1e-5f) return Box(center, size);
+        if (r <= 1e-5f) return AddBox(center, size);
         _center = center;
         var firstVertex = VertexCount;
         var firstIndex = _indices.Count;
@@ -147,6 +216,7 @@ public sealed partial class MeshBuilder
     /// </summary>
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
+        _plainer?.Quad(a, b, c, d);
         _center = Vector3.Zero;
         FlatQuad(a, b, c, d);
         return this;
@@ -155,6 +225,7 @@ public sealed partial class MeshBuilder
     /// <summary>A slope: a wedge of <paramref name="size"/> whose floor-level edge faces −Z and whose full height is at +Z.</summary>
     public MeshBuilder Ramp(Vector3 center, Vector3 size)
     {
+        _plainer?.Ramp(center, size);
         _center = center;
         var h = size * 0.5f;
         Vector3 a = new(-h.X, -h.Y, -h.Z), b = new(h.X, -h.Y, -h.Z), c = new(h.X, -h.Y, h.Z), d = new(-h.X, -h.Y, h.Z);
@@ -170,6 +241,7 @@ public sealed partial class MeshBuilder
     /// <summary>A roof shape of <paramref name="size"/>: two slopes meeting in a ridge along X at the top.</summary>
     public MeshBuilder Wedge(Vector3 center, Vector3 size)
     {
+        _plainer?.Wedge(center, size);
         _center = center;
         var h = size * 0.5f;
         Vector3 a = new(-h.X, -h.Y, -h.Z), b = new(h.X, -h.Y, -h.Z), c = new(h.X, -h.Y, h.Z), d = new(-h.X, -h.Y, h.Z);
@@ -185,6 +257,7 @@ public sealed partial class MeshBuilder
     /// <summary>Adds every triangle of an already built mesh, placed and turned like a primitive, in the current colour.</summary>
     public MeshBuilder Mesh(MeshData mesh, Vector3 center)
     {
+        _plainer?.Mesh(mesh.Plainer ?? mesh, center);
         _center = center;
         var first = VertexCount;
         for (var i = 0; i < mesh.VertexCount; i++) Vertex(mesh.Position(i), mesh.Normal(i));
@@ -197,12 +270,16 @@ public sealed partial class MeshBuilder
     {
         if (VertexCount > MeshData.MaxVertices)
             throw new InvalidOperationException($"Mesh '{name}' has {VertexCount} vertices; one mesh holds at most {MeshData.MaxVertices}. Split the model.");
-        return new MeshData(name, _positions.ToArray(), _normals.ToArray(), _colours.ToArray(), _indices.ToArray());
+        var mesh = new MeshData(name, _positions.ToArray(), _normals.ToArray(), _colours.ToArray(), _indices.ToArray());
+        // A stand-in that saves nothing is left out.
+        if (_plainer is not null && _plainer.TriangleCount < TriangleCount) mesh.WithPlainer(_plainer.Build(name));
+        return mesh;
     }
 
     /// <summary>Starts over with no triangles (rotation and colour stay).</summary>
     public void Clear()
     {
+        _plainer?.Clear();
         _positions.Clear();
         _normals.Clear();
         _colours.Clear();

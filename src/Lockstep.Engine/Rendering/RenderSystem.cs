@@ -19,6 +19,7 @@ public sealed unsafe class RenderSystem : IDisposable
     private readonly MeshBatches _batches;
     private readonly SceneShaders _shaders;
     private readonly EffectsPass _effects = new();
+    private readonly SceneTarget _target = new();
     private ShadowMap? _shadowMap;
     private Matrix4x4 _viewProj;
     private QualityProfile _profile = QualityProfile.High;
@@ -41,6 +42,15 @@ public sealed unsafe class RenderSystem : IDisposable
 
     /// <summary>One instanced call per batch (the default) or one call per renderer.</summary>
     public bool UseInstancing { get; set; } = true;
+
+    /// <summary>
+    /// The passes drawn (all by default); benches leave some out to see what each costs. The sky and the canvas
+    /// are drawn whatever this says.
+    /// </summary>
+    public RenderPasses Passes { get; set; } = RenderPasses.All;
+
+    /// <summary>The 3D picture's size in pixels in the last <see cref="Render"/> (the window's, or less at a lower quality).</summary>
+    public (int Width, int Height) SceneSize { get; private set; }
 
     /// <summary>Draw calls of the last <see cref="Render"/> (shadow, scene, outline and particle passes).</summary>
     public int DrawCalls { get; private set; }
@@ -85,20 +95,41 @@ public sealed unsafe class RenderSystem : IDisposable
             // PERF: what the camera cannot see is not drawn, and the shadow map gets only the casters in the sun's box
             // whose shadows can reach the picture.
             _batches.Cull(new Frustum(_viewProj), new Frustum(_shadowMap?.ViewProj ?? Matrix4x4.Identity), shadows, Vector3.Normalize(GpuSpace.ToGpu(lighting.SunDirection)));
-            if (shadows) DrawShadowMap();
+            if (shadows && (Passes & RenderPasses.Shadows) != 0) DrawShadowMap();
         }
-        Raylib.ClearBackground(EffectsPass.ToRay(lighting.SkyBottom));
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), EffectsPass.ToRay(lighting.SkyTop), EffectsPass.ToRay(lighting.SkyBottom));
-        if (camera is null) return;
-        Rlgl.DrawRenderBatchActive();
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
+        // PERF: at a lower quality the scene is drawn into a smaller picture (after the shadow map, which has its
+        // own target) and stretched over the window before the canvas.
+        var scaled = camera is not null && _profile.RenderScale < 1f && _target.Fit(windowWidth, windowHeight, _profile.RenderScale);
+        var (width, height) = scaled ? (_target.Width, _target.Height) : (windowWidth, windowHeight);
+        SceneSize = (width, height);
+        if (scaled) _target.Begin();
+        DrawSky(lighting, width, height);
+        if (camera is not null)
+        {
+            var eye = GpuSpace.ToGpu(camera.Transform.Position);
+            var resolution = new Vector2(width, height);
+            Rlgl.EnableDepthTest();
+            if ((Passes & RenderPasses.Scene) != 0) DrawScene(lighting, eye, shadows, resolution);
+            if ((Passes & RenderPasses.Outlines) != 0 && _profile.Outlines) DrawOutlines(lighting);
+            if ((Passes & RenderPasses.Effects) != 0) DrawParticles(world, lighting, eye, shadows, resolution);
+            DrawImmediate(world, view, projection);
+            Rlgl.DisableDepthTest();
+        }
+        if (!scaled) return;
+        _target.End();
+        _target.Present(windowWidth, windowHeight);
+    }
 
-        var eye = GpuSpace.ToGpu(camera.Transform.Position);
-        Rlgl.EnableDepthTest();
-        DrawScene(lighting, eye, shadows);
-        DrawOutlines(lighting);
-        DrawParticles(world, lighting, eye, shadows);
-        DrawImmediate(world, view, projection);
-        Rlgl.DisableDepthTest();
+    /// <summary>The sky's gradient behind everything (it covers the picture: drawn without blending).</summary>
+    private static void DrawSky(Lighting lighting, int width, int height)
+    {
+        Raylib.ClearBackground(EffectsPass.ToRay(lighting.SkyBottom));
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleGradientV(0, 0, width, height, EffectsPass.ToRay(lighting.SkyTop), EffectsPass.ToRay(lighting.SkyBottom));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Makes the shadow map (again, when its size changed) and aims it; false when there is none to draw into.</summary>
@@ -136,10 +167,10 @@ public sealed unsafe class RenderSystem : IDisposable
         ? UseInstancing ? _shaders.LitLow : _shaders.LitLowSingle
         : UseInstancing ? _shaders.Lit : _shaders.LitSingle;
 
-    private void DrawScene(Lighting lighting, Vector3 eye, bool shadows)
+    private void DrawScene(Lighting lighting, Vector3 eye, bool shadows, Vector2 resolution)
     {
         var shader = LitShader;
-        SetLitPass(shader, lighting, eye, shadows);
+        SetLitPass(shader, lighting, eye, shadows, resolution);
         ref var material = ref _shaders.MaterialOf(shader);
         for (var i = 0; i < _batches.Count; i++)
         {
@@ -169,13 +200,14 @@ public sealed unsafe class RenderSystem : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    private void DrawParticles(RenderWorld world, Lighting lighting, Vector3 eye, bool shadows)
+    private void DrawParticles(RenderWorld world, Lighting lighting, Vector3 eye, bool shadows, Vector2 resolution)
     {
         if (world.ParticleEffectCount == 0) return;
         var shader = LitShader;
-        SetLitPass(shader, lighting, eye, shadows);
+        SetLitPass(shader, lighting, eye, shadows, resolution);
         ref var material = ref _shaders.MaterialOf(shader);
-        var mesh = _meshes.Get(_effects.ParticleMesh);
+        var particle = _effects.ParticleMesh;
+        var mesh = _meshes.Get(world.Quality == GraphicsQuality.Low ? particle.Plainer ?? particle : particle);
         for (var i = 0; i < world.ParticleEffectCount; i++)
         {
             var effect = world.GetParticleEffect(i);
@@ -202,12 +234,11 @@ public sealed unsafe class RenderSystem : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    private void SetLitPass(SceneShader shader, Lighting lighting, Vector3 eye, bool shadows)
+    private void SetLitPass(SceneShader shader, Lighting lighting, Vector3 eye, bool shadows, Vector2 resolution)
     {
         shader.SetPass(_viewProj, 0f);
         var shadowMatrix = _shadowMap?.ViewProj ?? Matrix4x4.Identity;
         var texel = _shadowMap?.TexelWorld ?? 0f;
-        var resolution = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         shader.SetLighting(lighting, Vector3.Normalize(GpuSpace.ToGpu(lighting.SunDirection)), eye, shadowMatrix, texel, shadows, resolution, _profile.ShadowTaps);
     }
 
@@ -233,6 +264,7 @@ public sealed unsafe class RenderSystem : IDisposable
         if (_disposed) return;
         _disposed = true;
         _shadowMap?.Dispose();
+        _target.Dispose();
         _shaders.Dispose();
         _meshes.Dispose();
     }

@@ -41,6 +41,20 @@ public sealed class TextService : IDisposable
     /// <summary>Marks an image held by a label as still in use this frame.</summary>
     public void Touch(TextImage image) => image.LastUsedFrame = _frame;
 
+    /// <summary>
+    /// Loads the bundled faces and lays out and paints a few words in each weight, so that the first texts a window
+    /// shows are not slowed by the font files, the shaping library and the painter starting up (and their code
+    /// compiling). Touches no window: may run on a worker while the window opens, as long as nothing else lays out text.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var ink = new Ui.UiColor(43, 43, 43);
+        for (var bold = 0; bold < 2; bold++)
+        {
+            using var bitmap = new TextLayout("Level 7 · Ability", new TextStyle(FontLibrary.Latin, 24f, bold == 1, ink)).Rasterise(1f);
+        }
+    }
+
     /// <summary>Size in canvas pixels of <paramref name="text"/> laid out in <paramref name="style"/> (not cached).</summary>
     public static Vector2 Measure(string text, in TextStyle style) => new TextLayout(text, style).Size;
 

@@ -25,9 +25,16 @@ public sealed class UiPainter
         _space = space;
         _scale = space.Scale;
         _isClipping = false;
+        // PERF: the whole canvas blends premultiplied colour, as its text images hold it: one blending for shapes
+        // and texts alike, so the batch is not sent off at every text.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
-    internal void End() => SetClip(false, default);
+    internal void End()
+    {
+        SetClip(false, default);
+        Raylib.EndBlendMode();
+    }
 
     internal void SetClip(bool isClipped, UiRect clip)
     {
@@ -113,10 +120,8 @@ public sealed class UiPainter
         var x = MathF.Round(window.X - pad);
         var y = MathF.Round(window.Y - pad);
         var a = (byte)Math.Clamp(MathF.Round(opacity * 255f), 0f, 255f);
-        // The texture holds premultiplied colour: blend it as such, fading all four channels together.
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // The texture holds premultiplied colour, as the canvas blends: fade all four channels together.
         Raylib.DrawTextureV(texture, new Vector2(x, y), new Color(a, a, a, a));
-        Raylib.EndBlendMode();
     }
 
     public static Vector2 Polar(Vector2 center, float radius, float degrees)
@@ -133,5 +138,6 @@ public sealed class UiPainter
     private static float Roundness(UiRect rect, float radius) =>
         Math.Clamp(radius * 2f / MathF.Max(1e-3f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
 
-    private static Color ToRaylib(UiColor c) => new(c.R, c.G, c.B, c.A);
+    /// <summary>The colour premultiplied by its opacity, as the canvas blends.</summary>
+    private static Color ToRaylib(UiColor c) => new((byte)((c.R * c.A + 127) / 255), (byte)((c.G * c.A + 127) / 255), (byte)((c.B * c.A + 127) / 255), c.A);
 }

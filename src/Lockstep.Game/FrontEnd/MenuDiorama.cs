@@ -69,7 +69,7 @@ internal static class MenuDiorama
     private static void BuildTrack(Scene scene)
     {
         var track = scene.CreateObject("track");
-        var bed = new MeshBuilder().RoundedBox(Vector3.Zero, new Vector3(TrackTo - TrackFrom + 8f, 0.5f, 1.8f), 0.08f).Build("trackBed");
+        var bed = new MeshBuilder { BuildsPlainer = true }.RoundedBox(Vector3.Zero, new Vector3(TrackTo - TrackFrom + 8f, 0.5f, 1.8f), 0.08f).Build("trackBed");
         var bedObject = scene.CreateObject("bed", track.Transform);
         bedObject.Transform.LocalPosition = new Vector3(0f, -0.25f, TrackZ);
         var renderer = bedObject.AddComponent<MeshRenderer>();

@@ -21,7 +21,7 @@ public sealed class GalleryActor : Component
     /// <summary>How high a seated character sits above the floor its seat stands on.</summary>
     public const float SeatHeight = 0.25f;
 
-    private static readonly MeshData s_seat = new MeshBuilder().Cylinder(new Vector3(0f, 0.3f, 0f), 0.46f, 0.6f).Torus(new Vector3(0f, 0.6f, 0f), 0.44f, 0.06f).Build("seatTub");
+    private static readonly MeshData s_seat = new MeshBuilder { BuildsPlainer = true }.Cylinder(new Vector3(0f, 0.3f, 0f), 0.46f, 0.6f).Torus(new Vector3(0f, 0.6f, 0f), 0.44f, 0.06f).Build("seatTub");
 
     [LevelField("Whose model it is.")]
     public CharacterKind kind;

@@ -23,7 +23,7 @@ public static class AbilityModel
     private static readonly MeshData s_crystal = BuildCrystal();
     private static readonly MeshData s_bolt = BuildBolt();
     private static readonly MeshData s_pickUpArrows = BuildTurnArrow(0.4f);
-    private static readonly MeshData s_badgeDisc = new MeshBuilder { Segments = 24, Rotation = MathUtil.Euler(90f, 0f, 0f) }.Cylinder(Vector3.Zero, 0.32f, 0.05f).Build("badgeDisc");
+    private static readonly MeshData s_badgeDisc = new MeshBuilder { BuildsPlainer = true, Segments = 24, Rotation = MathUtil.Euler(90f, 0f, 0f) }.Cylinder(Vector3.Zero, 0.32f, 0.05f).Build("badgeDisc");
     private static readonly Material s_badgePaper = new("badgePaper", Palette.Paper, emission: 0.25f, gloss: 0.1f);
 
     /// <summary>How far over the top of the head a badge floats, in units: above the reverse arrow.</summary>
@@ -79,7 +79,7 @@ public static class AbilityModel
     /// <summary>Six crystals of unequal height leaning out round a character's feet.</summary>
     private static MeshData BuildIceRing()
     {
-        var builder = new MeshBuilder { Colour = Colour.White };
+        var builder = new MeshBuilder { BuildsPlainer = true, Colour = Colour.White };
         for (var i = 0; i < 6; i++)
         {
             var angle = i * MathF.Tau / 6f + 0.3f;
@@ -94,7 +94,7 @@ public static class AbilityModel
     /// <summary>Three thin streaks at hip, waist and shoulder height, trailing behind (−Z).</summary>
     private static MeshData BuildStreaks()
     {
-        var builder = new MeshBuilder();
+        var builder = new MeshBuilder { BuildsPlainer = true };
         builder.Box(new Vector3(-0.22f, 0.55f, -0.7f), new Vector3(0.05f, 0.05f, 0.8f));
         builder.Box(new Vector3(0.22f, 0.85f, -0.8f), new Vector3(0.05f, 0.05f, 1f));
         builder.Box(new Vector3(0f, 1.2f, -0.65f), new Vector3(0.05f, 0.05f, 0.7f));
@@ -104,7 +104,7 @@ public static class AbilityModel
     /// <summary>Two arrows side by side pointing opposite ways, <paramref name="length"/> long.</summary>
     private static MeshData BuildTurnArrow(float length)
     {
-        var builder = new MeshBuilder();
+        var builder = new MeshBuilder { BuildsPlainer = true };
         var shaft = new Vector3(length * 0.7f, length * 0.12f, length * 0.12f);
         var head = length * 0.3f;
         builder.Box(new Vector3(-head / 2f, length * 0.16f, 0f), shaft);
@@ -119,7 +119,7 @@ public static class AbilityModel
     /// <summary>A long double-pointed crystal.</summary>
     private static MeshData BuildCrystal()
     {
-        var builder = new MeshBuilder { Segments = 6 };
+        var builder = new MeshBuilder { BuildsPlainer = true, Segments = 6 };
         builder.Cone(new Vector3(0f, 0.2f, 0f), 0.18f, 0.4f);
         builder.Rotation = MathUtil.Euler(180f, 0f, 0f);
         builder.Cone(new Vector3(0f, -0.1f, 0f), 0.18f, 0.2f);
@@ -129,7 +129,7 @@ public static class AbilityModel
     /// <summary>A zig-zag lightning bolt of three slanted bars.</summary>
     private static MeshData BuildBolt()
     {
-        var builder = new MeshBuilder();
+        var builder = new MeshBuilder { BuildsPlainer = true };
         builder.Rotation = MathUtil.Euler(0f, 0f, -25f);
         builder.Box(new Vector3(0.06f, 0.2f, 0f), new Vector3(0.1f, 0.3f, 0.1f));
         builder.Rotation = MathUtil.Euler(0f, 0f, 60f);

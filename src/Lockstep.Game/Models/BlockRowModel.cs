@@ -24,7 +24,7 @@ public static class BlockRowModel
     {
         const float half = Size / 2f;
         const float inset = Size - 0.26f;
-        var b = new MeshBuilder { Colour = body };
+        var b = new MeshBuilder { BuildsPlainer = true, Colour = body };
         b.RoundedBox(Vector3.Zero, new Vector3(Size), 0.1f);
         b.Colour = panel;
         // The panels stand a hair proud of each face, a darker square in the middle.

@@ -29,7 +29,7 @@ public static class BoxHolderModel
         const float thick = (Outside - Place) / 2f;
         const float arm = 0.42f;
         const float at = Place / 2f + thick / 2f;
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         for (var i = -1; i <= 1; i += 2)
         {
             for (var j = -1; j <= 1; j += 2)
@@ -46,7 +46,7 @@ public static class BoxHolderModel
     {
         const float line = 0.05f;
         const float at = Place / 2f - line / 2f;
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.Box(new Vector3(0f, 0.01f, -at), new Vector3(Place, 0.02f, line));
         b.Box(new Vector3(0f, 0.01f, at), new Vector3(Place, 0.02f, line));
         b.Box(new Vector3(-at, 0.01f, 0f), new Vector3(line, 0.02f, Place - 2f * line));

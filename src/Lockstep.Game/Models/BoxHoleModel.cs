@@ -29,7 +29,7 @@ public static class BoxHoleModel
     {
         const float wall = (RimWidth - Opening) / 2f;
         const float middle = Opening / 2f + wall / 2f;
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.Box(new Vector3(0f, -Depth / 2f, -middle), new Vector3(RimWidth, Depth, wall));
         b.Box(new Vector3(0f, -Depth / 2f, middle), new Vector3(RimWidth, Depth, wall));
         b.Box(new Vector3(-middle, -Depth / 2f, 0f), new Vector3(wall, Depth, Opening));
@@ -44,7 +44,7 @@ public static class BoxHoleModel
     {
         const float bar = (RimWidth - Opening) / 2f;
         const float middle = Opening / 2f + bar / 2f;
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.RoundedBox(new Vector3(0f, 0.02f, -middle), new Vector3(RimWidth, 0.04f, bar), 0.018f, 1);
         b.RoundedBox(new Vector3(0f, 0.02f, middle), new Vector3(RimWidth, 0.04f, bar), 0.018f, 1);
         b.RoundedBox(new Vector3(-middle, 0.02f, 0f), new Vector3(bar, 0.04f, Opening), 0.018f, 1);

@@ -22,7 +22,7 @@ public static class BoxModel
         const float h = Size / 2f;
         const float beam = 0.16f;
         const float at = h - beam / 2f;
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.RoundedBox(Vector3.Zero, new Vector3(Size - 0.06f), 0.05f);
         b.Colour = ModelPalette.Tint(Palette.Box.Colour.Shade(0.74f), Palette.Box);
         for (var i = -1; i <= 1; i += 2)

@@ -44,7 +44,7 @@ public static class CannonModel
 
     private static MeshData BuildBody()
     {
-        var b = new MeshBuilder { Colour = ModelPalette.Steel.Colour, Segments = 24 };
+        var b = new MeshBuilder { BuildsPlainer = true, Colour = ModelPalette.Steel.Colour, Segments = 24 };
         b.Cylinder(new Vector3(0f, 0.06f, 0f), 0.95f, 0.12f);
         b.Colour = Palette.Cannon.Colour;
         b.Cylinder(new Vector3(0f, 0.17f, 0f), 0.85f, 0.12f);
@@ -67,7 +67,7 @@ public static class CannonModel
     private static MeshData BuildBarrel()
     {
         const float length = MuzzleDistance + BreechDistance;
-        var b = new MeshBuilder { Colour = Palette.Cannon.Colour, Segments = 20 };
+        var b = new MeshBuilder { BuildsPlainer = true, Colour = Palette.Cannon.Colour, Segments = 20 };
         b.Cylinder(Vector3.Zero, BarrelRadius, length);
         b.Colour = ModelPalette.Steel.Colour;
         b.Torus(new Vector3(0f, length / 2f - 0.06f, 0f), BarrelRadius + 0.02f, 0.07f, 8);
@@ -81,7 +81,7 @@ public static class CannonModel
 
     private static MeshData BuildBall()
     {
-        var b = new MeshBuilder { Colour = Palette.Dark.Colour, Segments = 16 };
+        var b = new MeshBuilder { BuildsPlainer = true, Colour = Palette.Dark.Colour, Segments = 16 };
         b.Sphere(Vector3.Zero, BallRadius);
         return b.Build("cannonBall");
     }

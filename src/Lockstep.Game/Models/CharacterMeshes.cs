@@ -24,20 +24,20 @@ internal sealed class CharacterMeshes
         Legwear = isGirl ? ModelPalette.GirlLeggings : ModelPalette.BoyTrousers;
         RingMaterial = isGirl ? ModelPalette.GirlRing : ModelPalette.BoyRing;
 
-        Hips = new MeshBuilder().RoundedBox(new Vector3(0f, 0.03f, 0f), new Vector3(0.4f, 0.18f, 0.28f), 0.07f).Build(name + "Hips");
-        Leg = new MeshBuilder().Capsule(new Vector3(0f, -0.19f, 0f), 0.085f, 0.38f).Build(name + "Leg");
-        Shoe = new MeshBuilder().RoundedBox(new Vector3(0f, -0.4f, 0.035f), new Vector3(0.17f, 0.1f, 0.26f), 0.045f).Build("shoe");
+        Hips = new MeshBuilder { BuildsPlainer = true }.RoundedBox(new Vector3(0f, 0.03f, 0f), new Vector3(0.4f, 0.18f, 0.28f), 0.07f).Build(name + "Hips");
+        Leg = new MeshBuilder { BuildsPlainer = true }.Capsule(new Vector3(0f, -0.19f, 0f), 0.085f, 0.38f).Build(name + "Leg");
+        Shoe = new MeshBuilder { BuildsPlainer = true }.RoundedBox(new Vector3(0f, -0.4f, 0.035f), new Vector3(0.17f, 0.1f, 0.26f), 0.045f).Build("shoe");
         Body = BuildBody(isGirl, name);
-        Sleeve = new MeshBuilder().Capsule(new Vector3(0f, -0.15f, 0f), 0.078f, 0.34f).Build(name + "Sleeve");
-        Hand = new MeshBuilder().Sphere(new Vector3(0f, -0.335f, 0f), 0.078f).Build("hand");
+        Sleeve = new MeshBuilder { BuildsPlainer = true }.Capsule(new Vector3(0f, -0.15f, 0f), 0.078f, 0.34f).Build(name + "Sleeve");
+        Hand = new MeshBuilder { BuildsPlainer = true }.Sphere(new Vector3(0f, -0.335f, 0f), 0.078f).Build("hand");
         Head = BuildHead();
         Eyes = BuildEyes();
         Cheeks = BuildCheeks();
         Hair = isGirl ? BuildGirlHair() : BuildBoyHair();
         Cap = isGirl ? null : BuildCap();
         Tail = isGirl ? BuildPonytail() : BuildTuft();
-        Tie = isGirl ? new MeshBuilder().Sphere(Vector3.Zero, 0.068f).Build("hairTie") : null;
-        Ring = new MeshBuilder { Segments = 24 }.Torus(Vector3.Zero, 0.42f, 0.035f, 6).Build(name + "Ring");
+        Tie = isGirl ? new MeshBuilder { BuildsPlainer = true }.Sphere(Vector3.Zero, 0.068f).Build("hairTie") : null;
+        Ring = new MeshBuilder { BuildsPlainer = true, Segments = 24 }.Torus(Vector3.Zero, 0.42f, 0.035f, 6).Build(name + "Ring");
     }
 
     public Material Jacket { get; }
@@ -64,7 +64,7 @@ internal sealed class CharacterMeshes
 
     private MeshData BuildBody(bool isGirl, string name)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.RoundedBox(new Vector3(0f, 0.22f, 0f), new Vector3(0.46f, 0.44f, 0.32f), 0.12f);
         var light = ModelPalette.Tint(Colour.Lerp(Jacket.Colour, Colour.White, 0.55f), Jacket);
         var dark = ModelPalette.Tint(Jacket.Colour.Shade(0.72f), Jacket);
@@ -90,7 +90,7 @@ internal sealed class CharacterMeshes
 
     private static MeshData BuildHead()
     {
-        var b = new MeshBuilder { Segments = 20 };
+        var b = new MeshBuilder { BuildsPlainer = true, Segments = 20 };
         b.Sphere(new Vector3(0f, 0.27f, 0f), 0.3f);
         b.Sphere(new Vector3(-0.29f, 0.25f, 0f), 0.06f);
         b.Sphere(new Vector3(0.29f, 0.25f, 0f), 0.06f);
@@ -100,7 +100,7 @@ internal sealed class CharacterMeshes
     /// <summary>Blush on both cheeks: a piece without an outline, which would ring them in black.</summary>
     private static MeshData BuildCheeks()
     {
-        var b = new MeshBuilder { Segments = 12 };
+        var b = new MeshBuilder { BuildsPlainer = true, Segments = 12 };
         b.Sphere(new Vector3(-0.17f, 0.19f, 0.225f), 0.05f);
         b.Sphere(new Vector3(0.17f, 0.19f, 0.225f), 0.05f);
         return b.Build("cheeks");
@@ -108,7 +108,7 @@ internal sealed class CharacterMeshes
 
     private static MeshData BuildEyes()
     {
-        var b = new MeshBuilder { Segments = 12 };
+        var b = new MeshBuilder { BuildsPlainer = true, Segments = 12 };
         b.Sphere(new Vector3(-0.1f, 0f, 0f), 0.038f);
         b.Sphere(new Vector3(0.1f, 0f, 0f), 0.038f);
         return b.Build("eyes");
@@ -116,7 +116,7 @@ internal sealed class CharacterMeshes
 
     private static MeshData BuildGirlHair()
     {
-        var b = new MeshBuilder { Segments = 20 };
+        var b = new MeshBuilder { BuildsPlainer = true, Segments = 20 };
         b.Sphere(new Vector3(0f, 0.31f, -0.05f), 0.32f);
         // A bob: fuller at the back and over the ears, open at the face.
         b.Sphere(new Vector3(0f, 0.21f, -0.09f), 0.3f);
@@ -132,14 +132,14 @@ internal sealed class CharacterMeshes
 
     private static MeshData BuildBoyHair()
     {
-        var b = new MeshBuilder { Segments = 20 };
+        var b = new MeshBuilder { BuildsPlainer = true, Segments = 20 };
         b.Sphere(new Vector3(0f, 0.3f, -0.06f), 0.31f);
         return b.Build("boyHair");
     }
 
     private static MeshData BuildCap()
     {
-        var b = new MeshBuilder { Segments = 20 };
+        var b = new MeshBuilder { BuildsPlainer = true, Segments = 20 };
         b.Sphere(new Vector3(0f, 0.4f, -0.03f), 0.285f);
         b.Rotation = MathUtil.Euler(-8f, 0f, 0f);
         b.RoundedBox(new Vector3(0f, 0.43f, 0.28f), new Vector3(0.4f, 0.05f, 0.3f), 0.022f);
@@ -149,14 +149,14 @@ internal sealed class CharacterMeshes
 
     private static MeshData BuildPonytail()
     {
-        var b = new MeshBuilder { Rotation = MathUtil.Euler(40f, 0f, 0f) };
+        var b = new MeshBuilder { BuildsPlainer = true, Rotation = MathUtil.Euler(40f, 0f, 0f) };
         b.Capsule(new Vector3(0f, -0.15f, -0.12f), 0.1f, 0.4f);
         return b.Build("ponytail");
     }
 
     private static MeshData BuildTuft()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.Sphere(new Vector3(0f, -0.01f, -0.03f), 0.085f);
         b.Sphere(new Vector3(0.07f, -0.06f, -0.01f), 0.06f);
         b.Sphere(new Vector3(-0.06f, -0.07f, -0.01f), 0.055f);

@@ -28,7 +28,7 @@ public static class CircularDoorModel
     private static readonly float s_rollTurn = -RollDistance / Radius * MathUtil.Rad2Deg;
 
     private static readonly MeshData s_disc = BuildDisc();
-    private static readonly MeshData s_ring = new MeshBuilder { Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 32 }
+    private static readonly MeshData s_ring = new MeshBuilder { BuildsPlainer = true, Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 32 }
         .Torus(Vector3.Zero, 1.32f, 0.14f, 8).Build("doorRing");
 
     public static AnimatorController Controller { get; } = DeviceController.Toggle("circularDoor", OpenDoor,
@@ -50,7 +50,7 @@ public static class CircularDoorModel
     /// <summary>A disc with a raised rim, a hub and four spokes on both faces, so that its turning shows.</summary>
     private static MeshData BuildDisc()
     {
-        var b = new MeshBuilder { Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 32 };
+        var b = new MeshBuilder { BuildsPlainer = true, Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 32 };
         b.Cylinder(Vector3.Zero, Radius, 0.35f);
         var dark = ModelPalette.Tint(Palette.Door.Colour.Shade(0.78f), Palette.Door);
         b.Colour = dark;

@@ -43,7 +43,7 @@ public static class EndStarModel
     /// <summary>A round body with five cones for points, pointing up first.</summary>
     private static MeshData BuildStar()
     {
-        var b = new MeshBuilder { Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 20 };
+        var b = new MeshBuilder { BuildsPlainer = true, Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 20 };
         b.Cylinder(Vector3.Zero, 0.27f, 0.3f);
         b.Segments = 12;
         for (var i = 0; i < 5; i++)

@@ -22,10 +22,10 @@ public static class FloorButtonModel
     private static readonly Vector3 s_up = new(0f, Top - CapHeight, 0f);
     private static readonly Vector3 s_down = new(0f, PressedTop - CapHeight, 0f);
 
-    private static readonly MeshData s_base = new MeshBuilder { Segments = 24 }
+    private static readonly MeshData s_base = new MeshBuilder { BuildsPlainer = true, Segments = 24 }
         .Cylinder(new Vector3(0f, 0.025f, 0f), 0.6f, 0.05f).Torus(new Vector3(0f, 0.05f, 0f), 0.55f, 0.035f, 8).Build("buttonBase");
 
-    private static readonly MeshData s_cap = new MeshBuilder { Segments = 24 }
+    private static readonly MeshData s_cap = new MeshBuilder { BuildsPlainer = true, Segments = 24 }
         .Cylinder(new Vector3(0f, 0.035f, 0f), 0.42f, 0.07f).Torus(new Vector3(0f, 0.07f, 0f), 0.39f, 0.03f, 8).Build("buttonCap");
 
     /// <summary>Press: down with a little give below the pressed height. Release: back up with a little spring.</summary>

@@ -106,7 +106,7 @@ public static class FloorTileModel
 
     private static MeshData BuildPiece(Vector3 tile, int columns, int rows, bool startsDark)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         AddPiece(b, new Piece(Vector3.Zero, tile, columns, rows, startsDark));
         return b.Build($"floor{columns}x{rows}");
     }

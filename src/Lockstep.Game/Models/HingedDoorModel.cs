@@ -23,9 +23,9 @@ public static class HingedDoorModel
     public const string OpenDoor = "openDoor";
 
     private static readonly MeshData s_leaf = BuildLeaf();
-    private static readonly MeshData s_knob = new MeshBuilder().Sphere(new Vector3(0.86f, 1.0f, 0.17f), 0.055f).Sphere(new Vector3(0.86f, 1.0f, -0.17f), 0.055f).Build("doorKnobs");
-    private static readonly MeshData s_lintel = new MeshBuilder().RoundedBox(new Vector3(0f, 2.44f, 0f), new Vector3(2.4f, 0.28f, 0.4f), 0.07f).Build("hingedLintel");
-    private static readonly MeshData s_post = new MeshBuilder().RoundedBox(new Vector3(0f, 1.15f, 0f), new Vector3(0.2f, 2.3f, 0.34f), 0.06f).Build("hingePost");
+    private static readonly MeshData s_knob = new MeshBuilder { BuildsPlainer = true }.Sphere(new Vector3(0.86f, 1.0f, 0.17f), 0.055f).Sphere(new Vector3(0.86f, 1.0f, -0.17f), 0.055f).Build("doorKnobs");
+    private static readonly MeshData s_lintel = new MeshBuilder { BuildsPlainer = true }.RoundedBox(new Vector3(0f, 2.44f, 0f), new Vector3(2.4f, 0.28f, 0.4f), 0.07f).Build("hingedLintel");
+    private static readonly MeshData s_post = new MeshBuilder { BuildsPlainer = true }.RoundedBox(new Vector3(0f, 1.15f, 0f), new Vector3(0.2f, 2.3f, 0.34f), 0.06f).Build("hingePost");
 
     private static readonly AnimatorController s_left = BuildController(HingeSide.Left);
     private static readonly AnimatorController s_right = BuildController(HingeSide.Right);
@@ -61,7 +61,7 @@ public static class HingedDoorModel
 
     private static MeshData BuildLeaf()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.RoundedBox(new Vector3(0.55f, 1.1f, 0f), new Vector3(0.9f, 2.2f, 0.25f), 0.07f);
         b.Colour = ModelPalette.Tint(Palette.Door.Colour.Shade(0.82f), Palette.Door);
         b.RoundedBox(new Vector3(0.52f, 1.45f, 0f), new Vector3(0.6f, 0.9f, 0.29f), 0.05f);

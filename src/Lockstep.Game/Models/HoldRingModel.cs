@@ -34,7 +34,7 @@ public static class HoldRingModel
         var all = new MeshData[Segments];
         for (var count = 1; count <= Segments; count++)
         {
-            var builder = new MeshBuilder();
+            var builder = new MeshBuilder { BuildsPlainer = true };
             for (var i = 0; i < count; i++)
             {
                 var angle = MathF.Tau * i / Segments;

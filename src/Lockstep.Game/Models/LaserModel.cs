@@ -18,16 +18,16 @@ public static class LaserModel
     public const string BeamStart = "beamStart";
     public const string Target = "target";
 
-    private static readonly MeshData s_stand = new MeshBuilder { Segments = 20 }
+    private static readonly MeshData s_stand = new MeshBuilder { BuildsPlainer = true, Segments = 20 }
         .Cylinder(new Vector3(0f, 0.04f, 0f), 0.35f, 0.08f)
         .Cylinder(new Vector3(0f, 0.17f, 0f), 0.1f, 0.2f).Build("laserStand");
-    private static readonly MeshData s_head = new MeshBuilder()
+    private static readonly MeshData s_head = new MeshBuilder { BuildsPlainer = true }
         .RoundedBox(new Vector3(0f, BeamHeight + 0.03f, 0f), new Vector3(0.6f, 0.54f, 0.7f), 0.1f).Build("laserHead");
-    private static readonly MeshData s_lens = new MeshBuilder { Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 20 }
+    private static readonly MeshData s_lens = new MeshBuilder { BuildsPlainer = true, Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 20 }
         .Cylinder(new Vector3(0f, BeamHeight, FaceZ - 0.05f), 0.13f, 0.1f).Build("laserLens");
-    private static readonly MeshData s_ring = new MeshBuilder { Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 24 }
+    private static readonly MeshData s_ring = new MeshBuilder { BuildsPlainer = true, Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 24 }
         .Torus(new Vector3(0f, BeamHeight, FaceZ - 0.05f), 0.17f, 0.05f, 8).Build("laserTargetRing");
-    private static readonly MeshData s_bullseye = new MeshBuilder { Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 16 }
+    private static readonly MeshData s_bullseye = new MeshBuilder { BuildsPlainer = true, Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 16 }
         .Cylinder(new Vector3(0f, BeamHeight, FaceZ - 0.06f), 0.08f, 0.08f).Build("laserBullseye");
 
     public static void BuildEmitter(GameObject root)

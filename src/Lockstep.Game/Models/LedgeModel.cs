@@ -59,7 +59,7 @@ public static class LedgeModel
 
     private static MeshData BuildLedge(Vector3 size)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         Add(b, size);
         return b.Build("ledge");
     }

@@ -16,10 +16,10 @@ public static class LiftModel
     public const float PistonLength = 3f;
     public const string Platform = "platform";
 
-    private static readonly MeshData s_platform = new MeshBuilder()
+    private static readonly MeshData s_platform = new MeshBuilder { BuildsPlainer = true }
         .RoundedBox(new Vector3(0f, -Thickness / 2f, 0f), new Vector3(Width, Thickness, Width), 0.08f).Build("liftPlatform");
     private static readonly MeshData s_marks = BuildMarks();
-    private static readonly MeshData s_piston = new MeshBuilder { Segments = 20 }
+    private static readonly MeshData s_piston = new MeshBuilder { BuildsPlainer = true, Segments = 20 }
         .Cylinder(new Vector3(0f, -Thickness - PistonLength / 2f, 0f), 0.24f, PistonLength)
         .Cylinder(new Vector3(0f, -Thickness - 0.06f, 0f), 0.4f, 0.12f).Build("liftPiston");
 
@@ -33,7 +33,7 @@ public static class LiftModel
     /// <summary>Two up-chevrons (pointing along +Z on the top, read as "up" from the camera) and a yellow rim.</summary>
     private static MeshData BuildMarks()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         ArrowMarks.Chevron(b, new Vector3(0f, 0.005f, -0.3f), 0f, 0.7f);
         ArrowMarks.Chevron(b, new Vector3(0f, 0.005f, 0.25f), 0f, 0.7f);
         const float edge = Width / 2f - 0.1f;

@@ -20,7 +20,7 @@ public static class MovementMarkerModel
     {
         const float dash = 0.32f;
         var radius = Width / 2f - 0.05f;
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         for (var i = 0; i < 8; i++)
         {
             var angle = 45f * i + 22.5f;

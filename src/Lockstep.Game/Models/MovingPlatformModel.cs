@@ -13,9 +13,9 @@ public static class MovingPlatformModel
     public const float Width = 2f;
     public const float Thickness = 0.4f;
 
-    private static readonly MeshData s_deck = new MeshBuilder()
+    private static readonly MeshData s_deck = new MeshBuilder { BuildsPlainer = true }
         .RoundedBox(new Vector3(0f, -Thickness / 2f, 0f), new Vector3(Width, Thickness, Width), 0.1f).Build("platformDeck");
-    private static readonly MeshData s_band = new MeshBuilder()
+    private static readonly MeshData s_band = new MeshBuilder { BuildsPlainer = true }
         .RoundedBox(new Vector3(0f, -Thickness * 0.55f, 0f), new Vector3(Width + 0.04f, 0.12f, Width + 0.04f), 0.05f, 2).Build("platformBand");
     private static readonly MeshData s_arrows = BuildArrows();
 
@@ -28,7 +28,7 @@ public static class MovingPlatformModel
 
     private static MeshData BuildArrows()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         ArrowMarks.Chevron(b, new Vector3(0.45f, 0.005f, 0f), 90f, 0.6f);
         ArrowMarks.Chevron(b, new Vector3(-0.45f, 0.005f, 0f), -90f, 0.6f);
         return b.Build("platformArrows");

@@ -25,7 +25,7 @@ public static class PillarModel
 
     private static MeshData BuildPlinth()
     {
-        var b = new MeshBuilder { Colour = ModelPalette.Steel.Colour, Segments = 24 };
+        var b = new MeshBuilder { BuildsPlainer = true, Colour = ModelPalette.Steel.Colour, Segments = 24 };
         b.Cylinder(new Vector3(0f, PlinthHeight / 2f, 0f), Radius + 0.12f, PlinthHeight);
         return b.Build("pillarPlinth");
     }
@@ -33,7 +33,7 @@ public static class PillarModel
     private static MeshData BuildDrum()
     {
         const float height = DrumTop - PlinthHeight;
-        var b = new MeshBuilder { Colour = Palette.Door.Colour, Segments = 24 };
+        var b = new MeshBuilder { BuildsPlainer = true, Colour = Palette.Door.Colour, Segments = 24 };
         b.Cylinder(new Vector3(0f, height / 2f, 0f), Radius, height);
         b.Colour = ModelPalette.DoorFrame.Colour;
         b.Cylinder(new Vector3(0f, height + 0.01f, 0f), Radius - 0.08f, 0.03f);

@@ -17,7 +17,7 @@ public static class PusherModel
     public const string Plate = "plate";
 
     private static readonly MeshData s_housing = BuildHousing();
-    private static readonly MeshData s_plate = new MeshBuilder()
+    private static readonly MeshData s_plate = new MeshBuilder { BuildsPlainer = true }
         .RoundedBox(new Vector3(0f, Height / 2f, PlateFace - 0.075f), new Vector3(0.92f, 0.92f, 0.15f), 0.06f).Build("pusherPlate");
     private static readonly MeshData s_arrow = BuildArrow();
 
@@ -31,7 +31,7 @@ public static class PusherModel
     /// <summary>The housing with a darker band round its middle.</summary>
     private static MeshData BuildHousing()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.RoundedBox(new Vector3(0f, Height / 2f, -0.05f), new Vector3(Width, Height, 0.7f), 0.09f);
         b.Colour = ModelPalette.Tint(Palette.Door.Colour.Shade(0.7f), Palette.Door);
         b.RoundedBox(new Vector3(0f, Height * 0.3f, -0.05f), new Vector3(Width + 0.04f, 0.12f, 0.74f), 0.04f, 2);
@@ -40,7 +40,7 @@ public static class PusherModel
 
     private static MeshData BuildArrow()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         ArrowMarks.Chevron(b, new Vector3(0f, Height + 0.01f, 0f), 0f, 0.55f);
         return b.Build("pusherArrow");
     }

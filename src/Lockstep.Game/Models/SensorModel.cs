@@ -13,7 +13,7 @@ public static class SensorModel
     public const float Width = 1.2f;
     public const float Top = 0.08f;
 
-    private static readonly MeshData s_frame = new MeshBuilder()
+    private static readonly MeshData s_frame = new MeshBuilder { BuildsPlainer = true }
         .RoundedBox(new Vector3(0f, 0.03f, 0f), new Vector3(Width, 0.06f, Width), 0.025f, 2).Build("sensorFrame");
     private static readonly MeshData s_pad = BuildPad();
 
@@ -25,7 +25,7 @@ public static class SensorModel
 
     private static MeshData BuildPad()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.RoundedBox(new Vector3(0f, Top - 0.025f, 0f), new Vector3(0.98f, 0.05f, 0.98f), 0.02f, 2);
         b.Colour = ModelPalette.Tint(Palette.Box.Colour.Shade(0.55f), Palette.Box);
         const float size = 0.56f;

@@ -11,9 +11,9 @@ namespace Lockstep.Game.Models;
 /// </summary>
 public static class SignalLampModel
 {
-    private static readonly MeshData s_face = new MeshBuilder().RoundedBox(Vector3.Zero, new Vector3(0.46f, 0.46f, 0.14f), 0.06f).Build("signalLamp");
-    private static readonly MeshData s_bezel = new MeshBuilder().RoundedBox(new Vector3(0f, 0f, 0.04f), new Vector3(0.56f, 0.56f, 0.1f), 0.05f).Build("signalBezel");
-    private static readonly MeshData s_post = new MeshBuilder { Segments = 14 }
+    private static readonly MeshData s_face = new MeshBuilder { BuildsPlainer = true }.RoundedBox(Vector3.Zero, new Vector3(0.46f, 0.46f, 0.14f), 0.06f).Build("signalLamp");
+    private static readonly MeshData s_bezel = new MeshBuilder { BuildsPlainer = true }.RoundedBox(new Vector3(0f, 0f, 0.04f), new Vector3(0.56f, 0.56f, 0.1f), 0.05f).Build("signalBezel");
+    private static readonly MeshData s_post = new MeshBuilder { BuildsPlainer = true, Segments = 14 }
         .Cylinder(new Vector3(0f, 0.02f, 0f), 0.16f, 0.04f)
         .Cylinder(new Vector3(0f, 0.5f, 0f), 0.055f, 1f).Build("signalPost");
 

@@ -18,9 +18,9 @@ public static class SlidingDoorModel
     public const float OpenDistance = 1f;
 
     private static readonly MeshData s_leaf = BuildLeaf();
-    private static readonly MeshData s_handle = new MeshBuilder().RoundedBox(new Vector3(0.4f, 1.1f, 0f), new Vector3(0.08f, 0.7f, 0.38f), 0.035f).Build("doorHandle");
-    private static readonly MeshData s_post = new MeshBuilder().RoundedBox(new Vector3(0f, 1.25f, 0f), new Vector3(0.4f, 2.5f, 0.5f), 0.08f).Build("doorPost");
-    private static readonly MeshData s_lintel = new MeshBuilder().RoundedBox(new Vector3(0f, 2.35f, 0f), new Vector3(2.04f, 0.3f, 0.46f), 0.07f).Build("doorLintel");
+    private static readonly MeshData s_handle = new MeshBuilder { BuildsPlainer = true }.RoundedBox(new Vector3(0.4f, 1.1f, 0f), new Vector3(0.08f, 0.7f, 0.38f), 0.035f).Build("doorHandle");
+    private static readonly MeshData s_post = new MeshBuilder { BuildsPlainer = true }.RoundedBox(new Vector3(0f, 1.25f, 0f), new Vector3(0.4f, 2.5f, 0.5f), 0.08f).Build("doorPost");
+    private static readonly MeshData s_lintel = new MeshBuilder { BuildsPlainer = true }.RoundedBox(new Vector3(0f, 2.35f, 0f), new Vector3(2.04f, 0.3f, 0.46f), 0.07f).Build("doorLintel");
 
     public static void BuildFrame(GameObject root)
     {
@@ -43,7 +43,7 @@ public static class SlidingDoorModel
     /// <summary>A leaf with raised panels on both faces; its handle strip is a piece of its own, along the +X edge.</summary>
     private static MeshData BuildLeaf()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.RoundedBox(new Vector3(0f, 1.1f, 0f), new Vector3(0.98f, 2.2f, 0.3f), 0.07f);
         b.Colour = ModelPalette.Tint(Palette.Door.Colour.Shade(0.82f), Palette.Door);
         b.RoundedBox(new Vector3(-0.04f, 1.3f, 0f), new Vector3(0.66f, 1.2f, 0.34f), 0.05f);

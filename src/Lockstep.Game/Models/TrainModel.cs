@@ -76,7 +76,7 @@ public static class TrainModel
 
     private static MeshData BuildLocomotive()
     {
-        var b = new MeshBuilder { Segments = 20 };
+        var b = new MeshBuilder { BuildsPlainer = true, Segments = 20 };
         b.Colour = Palette.Dark.Colour;
         b.RoundedBox(new Vector3(0.1f, 0.42f, 0f), new Vector3(2.6f, 0.24f, 1.08f), 0.07f);
         b.Colour = ModelPalette.TrainRed.Colour;
@@ -102,7 +102,7 @@ public static class TrainModel
 
     private static MeshData BuildWagon()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.Colour = Palette.Dark.Colour;
         b.RoundedBox(new Vector3(-2.6f, 0.42f, 0f), new Vector3(1.8f, 0.24f, 1.08f), 0.07f);
         b.RoundedBox(new Vector3(-1.45f, 0.44f, 0f), new Vector3(0.6f, 0.1f, 0.16f), 0.04f, 2);
@@ -117,7 +117,7 @@ public static class TrainModel
     /// <summary>A wheel on an axle along Z: dark tyre, red disc and a yellow bar across it that shows its turning.</summary>
     private static MeshData BuildWheel()
     {
-        var b = new MeshBuilder { Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 18 };
+        var b = new MeshBuilder { BuildsPlainer = true, Rotation = MathUtil.Euler(90f, 0f, 0f), Segments = 18 };
         b.Colour = Palette.Dark.Colour;
         b.Cylinder(Vector3.Zero, WheelRadius, 0.12f);
         b.Colour = ModelPalette.TrainRed.Colour;

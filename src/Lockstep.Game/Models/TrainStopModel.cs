@@ -20,7 +20,7 @@ public static class TrainStopModel
 
     private static MeshData BuildStop()
     {
-        var b = new MeshBuilder { Segments = 16 };
+        var b = new MeshBuilder { BuildsPlainer = true, Segments = 16 };
         b.Colour = ModelPalette.Sleeper.Colour;
         b.RoundedBox(new Vector3(2.0f, -0.15f, 0f), new Vector3(0.3f, 0.1f, 1.4f), 0.03f, 2);
         b.RoundedBox(new Vector3(2.45f, -0.15f, 0f), new Vector3(0.3f, 0.1f, 1.4f), 0.03f, 2);

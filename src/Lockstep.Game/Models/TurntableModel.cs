@@ -23,7 +23,7 @@ public static class TurntableModel
     private static MeshData BuildMesh()
     {
         const float top = Thickness / 2f;
-        var b = new MeshBuilder { Colour = Palette.Door.Colour, Segments = 32 };
+        var b = new MeshBuilder { BuildsPlainer = true, Colour = Palette.Door.Colour, Segments = 32 };
         b.RoundedBox(Vector3.Zero, new Vector3(Size, Thickness, Size), 0.08f);
         // A darker inset round the rim, so the slab reads as a plate set in a frame.
         b.Colour = ModelPalette.DoorFrame.Colour;

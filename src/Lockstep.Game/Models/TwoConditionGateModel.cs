@@ -30,7 +30,7 @@ public static class TwoConditionGateModel
 
     private static MeshData BuildPost()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         b.RoundedBox(new Vector3(0f, 0.06f, 0f), new Vector3(0.8f, 0.12f, 0.4f), 0.04f, 2);
         b.RoundedBox(new Vector3(0f, 0.8f, 0f), new Vector3(0.22f, 1.4f, 0.22f), 0.07f);
         b.RoundedBox(new Vector3(0f, 1.85f, 0f), new Vector3(1.1f, 0.9f, 0.26f), 0.09f);
@@ -40,7 +40,7 @@ public static class TwoConditionGateModel
     /// <summary>One dot under the first lamp, two under the second, on the board's front.</summary>
     private static MeshData BuildDots()
     {
-        var b = new MeshBuilder { Segments = 12 };
+        var b = new MeshBuilder { BuildsPlainer = true, Segments = 12 };
         b.Sphere(new Vector3(-0.27f, 1.55f, -0.13f), 0.04f);
         b.Sphere(new Vector3(0.2f, 1.55f, -0.13f), 0.04f);
         b.Sphere(new Vector3(0.34f, 1.55f, -0.13f), 0.04f);

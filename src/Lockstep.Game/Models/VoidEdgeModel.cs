@@ -67,7 +67,7 @@ public static class VoidEdgeModel
 
     private static MeshData BuildEdge(int length)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         Add(b, length);
         return b.Build($"voidEdge{length}");
     }

@@ -69,7 +69,7 @@ public static class WallModel
 
     private static MeshData BuildWall(Vector3 size)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         Add(b, size);
         return b.Build("wall");
     }

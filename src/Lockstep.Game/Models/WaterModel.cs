@@ -34,7 +34,7 @@ public static class WaterModel
         ModelPart.Piece(root, "ripples", ripples, ModelPalette.Painted, castsShadows: false);
     }
 
-    private static MeshData BuildPool(int width, int depth) => new MeshBuilder()
+    private static MeshData BuildPool(int width, int depth) => new MeshBuilder { BuildsPlainer = true }
         .RoundedBox(new Vector3(0f, -SurfaceDepth - 0.05f, 0f), new Vector3(width, 0.1f, depth), 0.04f, 2)
         .Build($"water{width}x{depth}");
 
@@ -45,7 +45,7 @@ public static class WaterModel
     private static MeshData BuildShore(int width, int depth)
     {
         const int rings = 6;
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { BuildsPlainer = true };
         float x = width / 2f, z = depth / 2f;
         for (var ring = 0; ring < rings; ring++)
         {
@@ -66,7 +66,7 @@ public static class WaterModel
     /// <summary>A short pale streak in most cells, placed by a fixed hash of the cell so every pool looks the same.</summary>
     private static MeshData BuildRipples(int width, int depth)
     {
-        var b = new MeshBuilder { Colour = s_ripple };
+        var b = new MeshBuilder { BuildsPlainer = true, Colour = s_ripple };
         for (var x = 0; x < width; x++)
         {
             for (var z = 0; z < depth; z++)

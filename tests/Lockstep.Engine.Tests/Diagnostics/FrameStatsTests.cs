@@ -37,7 +37,7 @@ public sealed class FrameStatsTests
         world.Frames(FrameStats.FramesPerReport);
         Assert.True(stats.IsShown);
         var shown = stats.Text;
-        Assert.Matches(@"^frame \d+\.\d\d ms \(slowest \d+\.\d\d\), draw \d+\.\d\d ms, physics \d+\.\d\d ms, allocated \d+(\.\d)? (B|KiB|MiB) this second$", shown);
+        Assert.Matches(@"^frame \d+\.\d\d ms \(slowest \d+\.\d\d\), draw \d+\.\d\d ms \(\d+ draws\), physics \d+\.\d\d ms, allocated \d+(\.\d)? (B|KiB|MiB) this second$", shown);
 
         // Held down over many frames, the key counts once.
         script.Press(Key.F2);

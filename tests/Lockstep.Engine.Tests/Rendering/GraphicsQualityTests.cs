@@ -26,6 +26,8 @@ public sealed class GraphicsQualityTests
         var low = QualityProfile.Of(GraphicsQuality.Low);
         Assert.True(low.ShadowMapSize < high.ShadowMapSize && low.ShadowTaps < high.ShadowTaps && low.BevelSegments < high.BevelSegments);
         Assert.True(high.Multisampling && !low.Multisampling);
+        Assert.True(low.RenderScale < high.RenderScale && high.RenderScale == 1f);
+        Assert.True(high.Outlines && !low.Outlines);
         // Until it is settled, the automatic choice draws as high does.
         Assert.Equal(high, QualityProfile.Of(GraphicsQuality.Auto));
     }

@@ -28,10 +28,10 @@ public sealed class MeshBuilderTests
         return x * y * z + 2f * r * (x * y + y * z + x * z) + MathF.PI * r * r * (x + y + z) + 4f / 3f * MathF.PI * r * r * r;
     }
 
-    private static MeshData Build(string name)
+    private static MeshData Build(string name, bool plainer = false)
     {
         // Turned and moved off the origin, so placement cannot hide a fault.
-        var builder = new MeshBuilder { Rotation = MathUtil.Euler(20f, 35f, -10f) };
+        var builder = new MeshBuilder { BuildsPlainer = plainer, Rotation = MathUtil.Euler(20f, 35f, -10f) };
         var at = new Vector3(1.5f, -0.5f, 2f);
         _ = name switch
         {
@@ -51,9 +51,50 @@ public sealed class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Every_primitive_is_a_closed_surface(string name, float _)
+    public void Every_primitive_is_a_closed_surface(string name, float _) => AssertClosed(Build(name), name);
+
+    [Theory]
+    [MemberData(nameof(Primitives))]
+    public void A_primitives_plainer_stand_in_is_closed_as_large_and_holds_nearly_its_volume(string name, float volume)
     {
-        var mesh = Build(name);
+        var full = Build(name, plainer: true);
+        // The same builder without a stand-in gives the same mesh: the stand-in is built beside it, not into it.
+        Assert.Equal(Build(name).Positions, full.Positions);
+        if (full.Plainer is not { } plainer)
+        {
+            // Flat shapes have nothing to save.
+            Assert.Contains(name, new[] { "box", "ramp", "wedge" });
+            return;
+        }
+        Assert.True(plainer.TriangleCount * 3 <= full.TriangleCount * 2, $"{name}: {plainer.TriangleCount} of {full.TriangleCount} triangles");
+        Assert.Null(plainer.Plainer);
+        AssertClosed(plainer, name);
+        // Rings of eight sides lie inside those of sixteen by up to 8 % of the radius.
+        var reach = (full.BoundsMax - full.BoundsMin).Length() * 0.05f;
+        Assert.True(Vector3.Distance(full.BoundsMin, plainer.BoundsMin) < reach && Vector3.Distance(full.BoundsMax, plainer.BoundsMax) < reach, $"{name}: bounds {plainer.BoundsMin}..{plainer.BoundsMax} for {full.BoundsMin}..{full.BoundsMax}");
+        Assert.InRange(SignedVolume(plainer, name), volume * 0.7, volume * 1.01);
+    }
+
+    [Fact]
+    public void A_plainer_stand_in_follows_the_builders_colour_placement_and_added_meshes()
+    {
+        var part = new MeshBuilder { BuildsPlainer = true }.Sphere(Vector3.Zero, 0.3f).Build("part");
+        var builder = new MeshBuilder { BuildsPlainer = true, Colour = Colour.Hex("#2E86AB") };
+        builder.Placement = Matrix4x4.CreateTranslation(0f, 2f, 0f);
+        builder.RoundedBox(Vector3.Zero, Vector3.One, 0.1f);
+        builder.Placement = Matrix4x4.Identity;
+        builder.Mesh(part, new Vector3(3f, 0f, 0f));
+        var mesh = builder.Build("model");
+        var plainer = mesh.Plainer!;
+        Assert.Equal(0x2E, plainer.Colours[0]);
+        Assert.Equal(2.5f, plainer.BoundsMax.Y, 3);
+        // The added part came in as its own stand-in.
+        Assert.Equal(MeshBuilder.RoundedBoxVertices(1) + part.Plainer!.VertexCount, plainer.VertexCount);
+        Assert.Equal(3.3f, plainer.BoundsMax.X, 2);
+    }
+
+    private static void AssertClosed(MeshData mesh, string name)
+    {
         Assert.True(mesh.TriangleCount > 0);
         // Weld by position: every edge of a closed surface is walked once in each direction.
         var edges = new Dictionary<(long, long), int>();
@@ -78,6 +119,16 @@ public sealed class MeshBuilderTests
     public void Every_primitive_faces_outward_and_encloses_its_volume(string name, float volume)
     {
         var mesh = Build(name);
+        var signedVolume = SignedVolume(mesh, name);
+        for (var v = 0; v < mesh.VertexCount; v++) Assert.Equal(1f, mesh.Normal(v).Length(), 3);
+        // A positive enclosed volume means the faces point out; its size means nothing is missing or doubled
+        // (round shapes made of 16-sided rings hold a little less than the true solid).
+        Assert.InRange(signedVolume, volume * 0.88, volume * 1.01);
+    }
+
+    /// <summary>The volume the surface encloses, positive when it faces out; checks that windings and normals agree.</summary>
+    private static double SignedVolume(MeshData mesh, string name)
+    {
         var center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         var signedVolume = 0.0;
         for (var t = 0; t < mesh.Indices.Length; t += 3)
@@ -92,10 +143,7 @@ public sealed class MeshBuilderTests
             Assert.True(Vector3.Dot(face, stored) > 0f, $"{name}: triangle {t / 3} winds against its normals");
             signedVolume += Vector3.Dot(a - center, Vector3.Cross(b - center, c - center)) / 6.0;
         }
-        for (var v = 0; v < mesh.VertexCount; v++) Assert.Equal(1f, mesh.Normal(v).Length(), 3);
-        // A positive enclosed volume means the faces point out; its size means nothing is missing or doubled
-        // (round shapes made of 16-sided rings hold a little less than the true solid).
-        Assert.InRange(signedVolume, volume * 0.88, volume * 1.01);
+        return signedVolume;
     }
 
     [Fact]

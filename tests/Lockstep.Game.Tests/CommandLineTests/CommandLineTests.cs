@@ -63,7 +63,7 @@ public sealed class CommandLineTests
         var run = GameProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--level", "7", "--frames", "150", "--stats", "--data-dir", data);
         Assert.Equal(0, run.ExitCode);
 
-        const string figures = @"frame (\d+\.\d\d) ms \(slowest \d+\.\d\d\), draw \d+\.\d\d ms, physics (\d+\.\d\d) ms, allocated \d+(\.\d)? (B|KiB|MiB) this second";
+        const string figures = @"frame (\d+\.\d\d) ms \(slowest \d+\.\d\d\), draw \d+\.\d\d ms \(\d+ draws\), physics (\d+\.\d\d) ms, allocated \d+(\.\d)? (B|KiB|MiB) this second";
         var lines = System.Text.RegularExpressions.Regex.Matches(run.Error, figures);
         // 150 frames are two whole seconds; the half second left over is not summed up.
         Assert.Equal(2, lines.Count);

@@ -49,5 +49,48 @@ public sealed class LevelWindowTests
         Assert.True(caption.Red < 90 && caption.Green < 90 && caption.Blue < 90, $"no caption at the top: {caption}");
     }
 
+    [Fact]
+    public void At_low_quality_the_smaller_scene_picture_covers_the_window_the_right_way_up()
+    {
+        // The same frame at both qualities: low draws the scene at three quarters of the side and stretches it.
+        using var high = WindowTest.Screenshot("--level", "1", "--frames", "30", "--quality", "high");
+        using var low = WindowTest.Screenshot("--level", "1", "--frames", "30", "--quality", "low");
+        Assert.Equal((high.Width, high.Height), (low.Width, low.Height));
+        // Block by block (16 × 9 blocks) the two pictures agree in their mean colour; a picture upside down, shifted
+        // or covering only part of the window would leave whole rows of blocks apart.
+        const int columns = 16, rows = 9;
+        var apart = 0;
+        for (var by = 0; by < rows; by++)
+        {
+            for (var bx = 0; bx < columns; bx++)
+            {
+                var a = BlockMean(high, bx, by, columns, rows);
+                var b = BlockMean(low, bx, by, columns, rows);
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 36) apart++;
+            }
+        }
+        Assert.True(apart <= columns * rows / 20, $"{apart} of {columns * rows} blocks differ between high and low");
+    }
+
+    private static (double R, double G, double B) BlockMean(SkiaSharp.SKBitmap picture, int bx, int by, int columns, int rows)
+    {
+        double r = 0, g = 0, b = 0;
+        var n = 0;
+        var w = picture.Width / columns;
+        var h = picture.Height / rows;
+        for (var y = by * h; y < (by + 1) * h; y += 3)
+        {
+            for (var x = bx * w; x < (bx + 1) * w; x += 3)
+            {
+                var c = picture.GetPixel(x, y);
+                r += c.Red;
+                g += c.Green;
+                b += c.Blue;
+                n++;
+            }
+        }
+        return (r / n, g / n, b / n);
+    }
+
     private static bool Near(SkiaSharp.SKColor c, int r, int g, int b) => Math.Abs(c.Red - r) < 14 && Math.Abs(c.Green - g) < 14 && Math.Abs(c.Blue - b) < 14;
 }

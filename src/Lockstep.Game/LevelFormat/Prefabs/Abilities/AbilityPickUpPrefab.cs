@@ -19,7 +19,7 @@ public abstract class AbilityPickUpPrefab : IPrefab
     public const string PickUpName = "pickUp";
     public const float Height = 0.8f;
 
-    private static readonly MeshData s_disc = new MeshBuilder { Segments = 20 }.Cylinder(new Vector3(0f, 0.03f, 0f), 0.32f, 0.06f).Build("pickUpDisc");
+    private static readonly MeshData s_disc = new MeshBuilder { BuildsPlainer = true, Segments = 20 }.Cylinder(new Vector3(0f, 0.03f, 0f), 0.32f, 0.06f).Build("pickUpDisc");
     private static readonly AnimatorController s_controller = BuildController();
 
     public abstract string Name { get; }

@@ -75,7 +75,7 @@ public sealed class InstructionPrefab : IPrefab
     /// <summary>A round sign on a short post, an "i" on its face toward the camera.</summary>
     private static MeshData BuildSign()
     {
-        var builder = new MeshBuilder();
+        var builder = new MeshBuilder { BuildsPlainer = true };
         builder.Cylinder(new Vector3(0f, 0.45f, 0f), 0.06f, 0.9f);
         builder.Rotation = MathUtil.Euler(90f, 0f, 0f);
         builder.Colour = Colour.Hex("#5B7DB1");
