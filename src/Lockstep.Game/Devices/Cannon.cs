@@ -181,6 +181,12 @@ public sealed class Cannon : Component, ICannon
     }
 
     /// <summary>The velocity a ball fired now leaves with.</summary>
+    /// <summary>The flight path shows while someone sits in the cannon; <see cref="PathEnd"/> is where it ends.</summary>
+    public bool ShowsPath => _isUsingCannon && lr is { Enabled: true, PositionCount: > 0 };
+
+    /// <summary>The last point of the drawn flight path, in the world: where a shot fired now comes down or meets a wall.</summary>
+    public Vector3 PathEnd => lr is { PositionCount: > 0 } line ? line.GetWorldPosition(line.PositionCount - 1) : Transform.Position;
+
     public Vector3 LaunchVelocity => ballSpawnPoint is null ? Vector3.Zero : ballSpawnPoint.Forward * ballLaunchPower;
 
     /// <summary>Where a ball fired now will be <paramref name="seconds"/> after the shot, under the world's vertical gravity.</summary>

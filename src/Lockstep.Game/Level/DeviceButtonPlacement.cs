@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.Devices;
 
 namespace Lockstep.Game.Level;
 
@@ -24,6 +25,9 @@ public sealed class DeviceButtonPlacement : Component
     /// <summary>Canvas pixels kept free around the other on-screen controls.</summary>
     public const float ControlMargin = 12f;
 
+    /// <summary>Canvas pixels kept free around the end of a seated cannon's flight path.</summary>
+    public const float AimMargin = 110f;
+
     /// <summary>Canvas pixels kept free at the screen's edges, room for the key caps that stand out of a button.</summary>
     public const float EdgeMargin = 24f;
 
@@ -39,6 +43,7 @@ public sealed class DeviceButtonPlacement : Component
     private readonly ColumnPlace?[] _columns = new ColumnPlace?[2];
     private readonly List<string> _keptClearPaths = new();
     private readonly List<List<RectTransform>> _keptClear = new();
+    private readonly List<Cannon> _cannons = new();
     private UiRect[] _obstacles = new UiRect[8];
     private float[] _xs = new float[20], _ys = new float[20];
     private int _obstacleCount;
@@ -80,9 +85,11 @@ public sealed class DeviceButtonPlacement : Component
             control.GetComponentsInChildren(parts, includeHidden: true);
             if (parts.Count > 0) _keptClear.Add(parts);
         }
-        // Two characters, the other controls and the two columns, each with two edges on either axis and the
-        // screen's two edges: sized once here, so the frames never allocate.
-        var most = 2 + _keptClear.Count + 2;
+        _cannons.Clear();
+        for (var i = 0; i < GameObject.Scene.RootCount; i++) GameObject.Scene.GetRoot(i).GetComponentsInChildren(_cannons, includeHidden: true);
+        // Two characters, the cannons' aims, the other controls and the two columns, each with two edges on either
+        // axis and the screen's two edges: sized once here, so the frames never allocate.
+        var most = 2 + _cannons.Count + _keptClear.Count + 2;
         _obstacles = new UiRect[most];
         _xs = new float[3 + 2 * most];
         _ys = new float[3 + 2 * most];
@@ -101,6 +108,14 @@ public sealed class DeviceButtonPlacement : Component
                 {
                     _obstacles[_obstacleCount++] = body.Inflate(CharacterMargin);
                 }
+            }
+            // Where a seated cannon's path comes down is what its gunner aims at: the Fire button must not hide it.
+            for (var i = 0; i < _cannons.Count; i++)
+            {
+                if (!_cannons[i].ShowsPath) continue;
+                var min = new Vector2(float.PositiveInfinity);
+                var max = new Vector2(float.NegativeInfinity);
+                if (Project(camera, _cannons[i].PathEnd, ref min, ref max)) _obstacles[_obstacleCount++] = UiRect.FromMinMax(min, max).Inflate(AimMargin);
             }
         }
         for (var i = 0; i < _keptClear.Count; i++)

@@ -3,6 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Characters;
+using Lockstep.Game.Devices;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;
@@ -170,6 +171,37 @@ public sealed class DeviceButtonPlacementTests : IDisposable
         camera.Transform.Position = start;
         level.Host.RunUntil(() => false, 2);
         Assert.Equal(s_boyPress, LaidOut(level.Runtime, press));
+    }
+
+    [Fact]
+    public void In_level_10_the_boys_fire_and_get_out_buttons_leave_the_end_of_his_aim_in_view()
+    {
+        using var level = new ShippedLevel(10);
+        // By frame 150 the solution has the boy seated and turned until his flight path ends in the pen.
+        using (var playback = new SolutionPlayback(level.Runtime, level.Solution))
+        {
+            level.Host.RunUntil(() => level.Runtime.Clock.FrameCount >= 150, 200);
+        }
+        var cannon = FirstCannon(level);
+        Assert.True(cannon.ShowsPath, "the boy sits in the cannon with its path drawn");
+        var screen = level.Runtime.Graphics.MainCamera!.WorldToScreenPoint(cannon.PathEnd);
+        var end = new Vector2(screen.X, screen.Y);
+
+        var controls = level.Handler.Controls[1];
+        foreach (var button in new[] { controls.ShootButton!, controls.ExitCannonButton! })
+        {
+            var rect = LaidOut(level.Runtime, button);
+            Assert.True(button.ActiveInHierarchy);
+            Assert.False(rect.Inflate(DeviceButtonPlacement.AimMargin - 1f).Contains(end), $"{button.Name} at {rect} hides the path's end at {end}");
+        }
+    }
+
+    private static Cannon FirstCannon(ShippedLevel level)
+    {
+        var found = new List<Cannon>();
+        var scene = level.Runtime.Scenes.ActiveScene;
+        for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(found);
+        return Assert.Single(found);
     }
 
     private static UiRect LaidOut(GameRuntime runtime, GameObject control)
