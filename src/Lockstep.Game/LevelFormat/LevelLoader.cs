@@ -17,6 +17,9 @@ public sealed class LevelLoader
     private readonly LevelReader _reader;
     private readonly LevelBuilder _builder;
 
+    // The runtimes that are running a level's first frame under the check (the start-up check runs on a worker).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<GameRuntime, byte> _checking = new();
+
     /// <param name="schemaCacheFolder">
     /// Where the schema of these prefabs is kept between runs (see <see cref="SchemaCache"/>); null surveys the
     /// prefabs at once. Only the game's own prefabs may be kept so: the cache knows the build, not the registry.
@@ -85,9 +88,13 @@ public sealed class LevelLoader
     public void LoadAndRunFirstFrame(GameRuntime runtime, int level, Action? beforeFirstFrame = null) =>
         RunFirstFrame(runtime, BuildTable.SceneOfLevel(level), LevelFiles.FileNameOf(level), beforeFirstFrame);
 
-    private static void RunFirstFrame(GameRuntime runtime, int index, string name, Action? beforeFirstFrame)
+    /// <summary>Whether <paramref name="runtime"/> is loading a level under this loader's check, which refuses a bad one itself.</summary>
+    internal bool IsChecking(GameRuntime runtime) => _checking.ContainsKey(runtime);
+
+    private void RunFirstFrame(GameRuntime runtime, int index, string name, Action? beforeFirstFrame)
     {
         var errors = new FirstError();
+        _checking[runtime] = 0;
         Exception? failure = null;
         void OnFailed(int _, Exception e) => failure = e;
         runtime.Log.AddSink(errors);
@@ -114,6 +121,7 @@ public sealed class LevelLoader
         {
             runtime.Scenes.LoadFailed -= OnFailed;
             runtime.Log.RemoveSink(errors);
+            _checking.TryRemove(runtime, out _);
         }
     }
 
@@ -146,6 +154,18 @@ public sealed class LevelLoader
     /// <summary>The standard rig added to every level.</summary>
     public LevelRig Rig => _rig;
 
+    /// <summary>
+    /// The first line of a logged error; "… threw in Start: System.InvalidOperationException: what" reads as
+    /// "… failed in Start: what".
+    /// </summary>
+    internal static string FirstLine(string message)
+    {
+        var line = message.AsSpan();
+        var end = line.IndexOfAny('\r', '\n');
+        var first = (end < 0 ? line : line[..end]).ToString();
+        return System.Text.RegularExpressions.Regex.Replace(first, @" threw in (\w+): (?:[\w.]+\.)?\w*Exception: ", " failed in $1: ");
+    }
+
     /// <summary>The first error logged, shortened to its first line ("door1 (Lift) failed in Start: …").</summary>
     private sealed class FirstError : ILogSink
     {
@@ -154,11 +174,7 @@ public sealed class LevelLoader
         public void Write(LogLevel level, string message)
         {
             if (level < LogLevel.Error || Message is not null) return;
-            var line = message.AsSpan();
-            var end = line.IndexOfAny('\r', '\n');
-            var first = (end < 0 ? line : line[..end]).ToString();
-            // "… threw in Start: System.InvalidOperationException: what" reads as "… failed in Start: what".
-            Message = System.Text.RegularExpressions.Regex.Replace(first, @" threw in (\w+): (?:[\w.]+\.)?\w*Exception: ", " failed in $1: ");
+            Message = FirstLine(message);
         }
     }
 }

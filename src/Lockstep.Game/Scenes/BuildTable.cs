@@ -32,6 +32,7 @@ public static class BuildTable
         var failure = new LevelLoadFailure(runtime);
         var files = loader?.Files ?? LevelFiles.Shipped();
         var levels = loader is null ? new Lazy<LevelLoader>(LevelLoader.Game) : new Lazy<LevelLoader>(loader);
+        failure.SetCheckedBy(() => levels.IsValueCreated && levels.Value.IsChecking(runtime));
         Ads.GameAdverts.Configure(runtime, files.Exists);
         scenes.Register(MainMenu, "Main menu", scene => FrontEnd.MainMenu.MainMenuScene.Build(scene, files.Exists));
         scenes.Register(LevelSelect, "Level select", scene =>
@@ -46,6 +47,7 @@ public static class BuildTable
             scenes.Register(SceneOfLevel(level), $"Level {level}", scene =>
             {
                 if (!files.Exists(number)) return;
+                failure.Watch(scene.BuildIndex);
                 levels.Value.Build(number, scene);
                 TellEndScreen(scene, files.Exists);
             });
@@ -64,7 +66,7 @@ public static class BuildTable
 
     private static void ShowLoadFailure(Scene scene, LevelLoadFailure failure)
     {
-        if (failure.TakeMessage() is { } message) scene.CreateObject("LevelLoadNotice").AddComponent<LevelLoadNotice>().message = message;
+        if (failure.TakeRefusal() is { } refusal) FrontEnd.LevelSelect.LevelSelectScene.ShowRefusal(scene, refusal);
     }
 
     /// <summary>Puts <paramref name="gallery"/> at <see cref="Gallery"/> in the build table.</summary>

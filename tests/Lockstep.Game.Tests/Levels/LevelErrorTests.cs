@@ -86,12 +86,12 @@ public sealed class LevelErrorTests
         game.Runtime.Step();
 
         Assert.Equal(BuildTable.LevelSelect, game.Runtime.Scenes.CurrentIndex);
-        var notice = game.Find("LevelLoadNotice").GetComponent<LevelLoadNotice>()!;
+        var notice = game.Find("LevelSelect/LevelLoadNotice").GetComponent<LevelLoadNotice>()!;
         Assert.StartsWith("level04.json: object 'button1', field 'openDoor'", notice.message);
         // The message is shown once: level select opened again later has none.
         game.Runtime.Scenes.Load(BuildTable.LevelSelect);
         game.Runtime.Step();
-        Assert.Null(game.Runtime.Scenes.ActiveScene.Find("LevelLoadNotice"));
+        Assert.Null(game.Runtime.Scenes.ActiveScene.Find("LevelSelect/LevelLoadNotice"));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Lockstep.Game.Tests.Levels;
 /// <summary>A headless game whose level files live in a temporary folder and are built from the test prefabs.</summary>
 public sealed class LevelFixture : TestGame
 {
-    public LevelFixture(LevelRig? rig = null, PrefabRegistry? prefabs = null)
+    public LevelFixture(LevelRig? rig = null, PrefabRegistry? prefabs = null, Lockstep.Engine.Storage.IKeyValueStore? store = null)
+        : base(store: store)
     {
         Folder = Path.Combine(Path.GetTempPath(), "lockstep-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);

@@ -1,4 +1,10 @@
+using Lockstep.Engine.Ui;
+using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.LevelSelect;
+using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
+using Lockstep.Game.LevelFormat.Rig;
+using Lockstep.Game.Scenes;
 using Lockstep.Game.Solutions;
 using Lockstep.Game.Tests.Support;
 
@@ -41,4 +47,43 @@ public sealed class TemporaryLevelFileTests
         }
     }
 
+}
+
+/// <summary>The end screen's Next into a bad level of the game's own folder: the game goes back to level select and says why.</summary>
+[Collection(SharedContentCollection.Name)]
+public sealed class RefusedNextLevelTests
+{
+    [Theory]
+    [InlineData("not JSON", "Its file cannot be read as a level")]
+    [InlineData("a refused field", "Its object 'settings' has a value the game cannot use ('averageCompletionTime')")]
+    public void Next_on_the_end_screen_into_a_bad_level_shows_why_over_level_select(string kind, string reason)
+    {
+        var folder = LevelFiles.Shipped();
+        const int bad = 23;
+        Assert.False(folder.Exists(bad), "this test needs a level without a file");
+        var last = File.ReadAllText(folder.PathOf(bad - 1));
+        File.WriteAllText(folder.PathOf(bad), kind == "not JSON" ? last[..(last.Length / 2)] : last.Replace("\"averageCompletionTime\": 44", "\"averageCompletionTime\": \"soon\"", StringComparison.Ordinal));
+        try
+        {
+            using var game = new Tests.FrontEnd.FrontEndGame(store => store.SetInt(SaveKeys.UnlockedLevels, bad));
+            game.Runtime.Scenes.Load(BuildTable.SceneOfLevel(bad - 1));
+            game.Frames(3);
+            var endScreen = game.Find(EndScreenRigPart.ObjectName)!.GetComponent<EndScreen>()!;
+            var music = game.Runtime.FindWithTag(DontDestroyMusic.MusicTag);
+
+            endScreen.NextButton();
+            game.Frames(4);
+
+            Assert.Equal(BuildTable.LevelSelect, game.Scene);
+            Assert.True(game.IsShown(LevelSelectScene.RefusalName), kind);
+            Assert.Equal($"Level {bad} cannot be played", game.Find("LevelLoadNotice")!.Transform.Find("card/title")!.GameObject.GetComponent<Label>()!.Text);
+            Assert.Equal(reason + "; the level file may be damaged.", game.Find("reason")!.GetComponent<Label>()!.Text);
+            Assert.Same(music, game.Runtime.FindWithTag(DontDestroyMusic.MusicTag));
+            Assert.Equal(bad, game.Store.GetInt(SaveKeys.UnlockedLevels));
+        }
+        finally
+        {
+            File.Delete(folder.PathOf(bad));
+        }
+    }
 }

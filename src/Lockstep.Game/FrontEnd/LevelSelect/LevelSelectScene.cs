@@ -7,6 +7,7 @@ using Lockstep.Game.Ads;
 using Lockstep.Game.Characters.Abilities;
 using Lockstep.Game.Controls;
 using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;
 using Lockstep.Game.Scenes;
 
@@ -26,6 +27,8 @@ public static class LevelSelectScene
     public const string WatchAdvertName = "watchAdvertButton";
     public const string AdvertStatusName = "advertStatus";
     public const string StarsTotalName = "starsTotal";
+    public const string RefusalName = "LevelLoadNotice";
+    public const string RefusalBackName = "refusalBackButton";
     public const int PerRow = 10;
 
     public static readonly Vector2 ButtonSize = new(148f, 160f);
@@ -200,6 +203,39 @@ public static class LevelSelectScene
         ScreenKit.FocusFirst(overlay, watch);
         overlay.SetActive(false);
         return overlay;
+    }
+
+    /// <summary>
+    /// Shows over level select, built into <paramref name="scene"/>, why a level could not be opened: the level, what is
+    /// wrong in a line, and the way back to the levels (Enter, Escape, pad A or B).
+    /// </summary>
+    public static void ShowRefusal(Scene scene, LevelRefusal refusal)
+    {
+        var root = scene.Find(RootName) ?? throw new InvalidOperationException("level select is not built in this scene");
+        var menu = root.GetComponent<LevelsMenu>()!;
+        var overlay = ScreenKit.Overlay(root, RefusalName, new Vector2(1200f, 640f), out var card);
+        var notice = overlay.AddComponent<LevelLoadNotice>();
+        notice.message = refusal.Message;
+        notice.refusal = refusal;
+        var badge = UiParts.Add<Panel>(card, "badge", AnchorPreset.Top, new Vector2(0f, -36f), new Vector2(96f, 96f));
+        badge.CornerRadius = 48f;
+        badge.Color = UiParts.Coral;
+        badge.Icon = IconShape.Cross;
+        badge.IconColor = UiColor.White;
+        badge.IconScale = 0.55f;
+        badge.RaycastTarget = false;
+        ScreenKit.Title(card, refusal.Title, 1100f, -142f, 56f);
+        var reason = ScreenKit.Text(card, "reason", AnchorPreset.Center, new Vector2(0f, 14f), new Vector2(1080f, 140f), refusal.Reason, 36f);
+        reason.Wrap = true;
+        var detail = ScreenKit.Text(card, "detail", AnchorPreset.Center, new Vector2(0f, -92f), new Vector2(1080f, 44f),
+            string.Format(CultureInfo.InvariantCulture, FrontEndTexts.RefusedDetail, LevelFiles.FileNameOf(refusal.Level)), 28f);
+        detail.Color = ScreenKit.Muted;
+        detail.Fit = true;
+        var back = UiParts.Button(card, RefusalBackName, AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(460f, 110f), UiParts.Slate, IconShape.Back, FrontEndTexts.RefusedBack);
+        back.KeyHint = ControlsTable.MenuPress.KeyCap;
+        back.Clicked.Add(menu.CloseRefusal);
+        ScreenKit.FocusFirst(overlay, back);
+        menu.refusal = overlay;
     }
 
     /// <summary>The total of the best stars of every level, read when the screen starts.</summary>

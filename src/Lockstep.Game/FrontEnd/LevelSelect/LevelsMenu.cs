@@ -20,6 +20,9 @@ public sealed class LevelsMenu : Component
     public readonly List<GameObject> levelButtons = new();
 
     public GameObject? hiddenmenu;
+
+    /// <summary>The panel on a level that could not be opened, while it shows; the back key closes it first.</summary>
+    public GameObject? refusal;
     public int unlockedLevels;
 
     protected override void Start()
@@ -47,15 +50,26 @@ public sealed class LevelsMenu : Component
         if (ControlsTable.Back.WasPressed(Runtime.Input, this)) BackButton();
     }
 
-    /// <summary>Closes the hidden panel if it is open; otherwise goes back to the main menu.</summary>
+    /// <summary>Closes the refusal panel or the hidden panel if one is open; otherwise goes back to the main menu.</summary>
     public void BackButton()
     {
+        if (refusal is { ActiveSelf: true })
+        {
+            CloseRefusal();
+            return;
+        }
         if (hiddenmenu is { ActiveSelf: true })
         {
             hiddenmenu.SetActive(false);
             return;
         }
         Scenes.Load(BuildTable.MainMenu);
+    }
+
+    /// <summary>Closes the panel on a level that could not be opened; the levels are there again beneath it.</summary>
+    public void CloseRefusal()
+    {
+        if (refusal is { ActiveSelf: true }) refusal.SetActive(false);
     }
 
     /// <summary>Opens the hidden panel; an open one stays open.</summary>
