@@ -55,7 +55,7 @@ public sealed class FrontEndScreenTests
     }
 
     [Fact]
-    public void Level_select_shows_the_saved_stars_and_their_total_and_a_stored_count_out_of_range_changes_nothing()
+    public void Level_select_shows_the_saved_stars_and_their_total_and_reads_a_stored_count_out_of_range_as_the_nearest()
     {
         using var game = new FrontEndGame(store =>
         {
@@ -65,14 +65,16 @@ public sealed class FrontEndScreenTests
             store.SetInt(SaveKeys.StarsOfLevel(2), 1);
             store.SetInt(SaveKeys.StarsOfLevel(3), 7);
             store.SetInt(SaveKeys.StarsOfLevel(4), 2);
+            store.SetInt(SaveKeys.StarsOfLevel(5), -4);
         });
         game.Click(MainMenuScene.StartName);
         game.Frames(1);
 
         int[] shown = [.. Enumerable.Range(1, 5).Select(level =>
             Enumerable.Range(0, 3).Count(i => game.Find(LevelSelectScene.ButtonName(level))!.Transform.Find("star" + i)!.GameObject.ActiveSelf))];
-        Assert.Equal([3, 1, 0, 2, 0], shown);
-        Assert.Equal("6 / 120", ((Label)game.Element("text")).Text);
+        // The 7 reads as three stars and the -4 as none, as the end screen and the scoring read them.
+        Assert.Equal([3, 1, 3, 2, 0], shown);
+        Assert.Equal("9 / 120", ((Label)game.Element("text")).Text);
         Assert.Equal(LevelSelectScene.ButtonName(5), game.Focused);
     }
 

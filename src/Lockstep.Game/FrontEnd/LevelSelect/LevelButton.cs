@@ -28,9 +28,9 @@ public sealed class LevelButton : Component
 
     protected override void Start()
     {
-        numberOfStars = Store.GetInt(SaveKeys.StarsOfLevel(index));
+        // As everywhere in the game, a hand-edited count out of 0…3 reads as the nearest one (a 7 shows three stars).
+        numberOfStars = Progress.StarsOf(Store, index);
         notYet?.SetActive(!isAvailable);
-        if (numberOfStars is < 0 or > 3) return;
         for (var i = 0; i < stars.Length; i++) stars[i]?.SetActive(i < numberOfStars);
     }
 

@@ -248,8 +248,8 @@ public static class LevelSelectScene
             var sum = 0;
             for (var level = 1; level <= BuildTable.LevelCount; level++)
             {
-                // A count outside 0…3 is no saved score (a hand-edited store): it adds nothing.
-                if (Store.GetInt(SaveKeys.StarsOfLevel(level)) is var stars and >= 0 and <= 3) sum += stars;
+                // Read as the level's button reads it: a hand-edited count out of 0…3 counts as the nearest one.
+                sum += Progress.StarsOf(Store, level);
             }
             if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, FrontEndTexts.StarsTotal, sum, BuildTable.LevelCount * 3);
         }
