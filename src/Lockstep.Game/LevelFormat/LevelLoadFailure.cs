@@ -76,8 +76,9 @@ public sealed class LevelLoadFailure
 
     private void OnSceneLoaded(Scene scene)
     {
+        // Another scene loaded alone or on top before the level's first frame ended: the level is no longer the one to watch.
         if (scene.BuildIndex == _watchedIndex) _started = true;
-        else if (_watchedIndex >= 0 && scene.BuildIndex != _watchedIndex) StopWatching();
+        else if (_watchedIndex >= 0) StopWatching();
     }
 
     private void OnFrameEnded()
@@ -89,16 +90,14 @@ public sealed class LevelLoadFailure
             if (_runtime.Clock.FrameCount > _builtInFrame) StopWatching();
             return;
         }
-        var index = _watchedIndex;
-        var level = BuildTable.LevelOfScene(index);
+        var level = BuildTable.LevelOfScene(_watchedIndex);
         var error = new LevelLoadException(LevelFiles.FileNameOf(level), $"the level fails in its first frame: {_errors.Message}");
         StopWatching();
         // The failing call was logged in full where it threw; this says what became of the level.
         _runtime.Log.Warning($"{error.Message} It was closed, and level select shows why.");
         Refuse(LevelRefusal.Of(level, error));
         // At once, so that the broken level does not play a frame more.
-        if (_runtime.Scenes.CurrentIndex == index) _runtime.Scenes.LoadNow(BuildTable.LevelSelect);
-        else _runtime.Scenes.Load(BuildTable.LevelSelect);
+        _runtime.Scenes.LoadNow(BuildTable.LevelSelect);
     }
 
     private void Refuse(LevelRefusal refusal)
