@@ -40,6 +40,7 @@ public sealed class TextLayout
             FontFamily = style.Font,
             FontSize = style.Size,
             FontWeight = style.Bold ? 700 : 400,
+            LineHeight = string.Equals(style.Font, FontLibrary.Arabic, StringComparison.OrdinalIgnoreCase) ? ArabicLineHeight : 1f,
             TextColor = new SKColor(color.R, color.G, color.B, color.A),
         });
         _block.Layout();
@@ -47,6 +48,13 @@ public sealed class TextLayout
         Size = new Vector2(style.WrapWidth > 0f ? style.WrapWidth : _block.MeasuredWidth, _block.MeasuredHeight);
         Padding = MathF.Ceiling(style.Size * 0.35f) + 1f;
     }
+
+    /// <summary>
+    /// Noto Sans Arabic's line box is over twice its size (room for stacked marks that menus never use); at this
+    /// share of it an Arabic line is about as tall as a Latin one at the same size, and wrapped lines sit at the
+    /// spacing an Arabic reader is used to.
+    /// </summary>
+    public const float ArabicLineHeight = 0.7f;
 
     public string Text { get; }
     public TextStyle Style { get; }

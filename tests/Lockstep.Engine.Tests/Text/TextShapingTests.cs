@@ -102,6 +102,24 @@ public sealed class TextShapingTests
         Assert.All(glyphs, g => Assert.False(g.IsRightToLeft));
     }
 
+    [Theory]
+    [InlineData("المرحلة 12")]
+    [InlineData("صديقان، خطوةً بخطوة")]
+    [InlineData("إيقاف مؤقت")]
+    public void An_arabic_line_is_about_as_tall_as_a_latin_one_and_its_ink_is_not_cut_at_the_edges(string text)
+    {
+        var style = s_style with { Font = FontLibrary.Arabic, Direction = TextDirection.RightToLeft, Bold = true };
+        var arabic = new TextLayout(text, style);
+        var latin = new TextLayout("Level 12", s_style with { Bold = true });
+        Assert.InRange(arabic.Size.Y, latin.Size.Y * 0.9f, latin.Size.Y * 1.2f);
+        using var bitmap = arabic.Rasterise(1f);
+        for (var x = 0; x < bitmap.Width; x++)
+        {
+            Assert.Equal(0, bitmap.GetPixel(x, 0).Alpha);
+            Assert.Equal(0, bitmap.GetPixel(x, bitmap.Height - 1).Alpha);
+        }
+    }
+
     [Fact]
     public void Wrapping_breaks_a_long_line_within_the_wrap_width()
     {

@@ -89,7 +89,7 @@ public sealed class FrontEndScreenTests
         { "credits", [MainMenuScene.CloseCreditsName] },
         { "settings", [SettingsScene.BackName, .. s_settingsTabs, SoundPage.BackgroundMuteName,
             .. new[] { "masterVolume", "music", "sfx" }.SelectMany(key => new[] { SoundPage.SliderName(key), SoundPage.ToggleName(key) })] },
-        { "settings:" + DisplayPage.Name, [SettingsScene.BackName, .. s_settingsTabs, DisplayPage.FullScreenName, DisplayPage.ReduceMotionName,
+        { "settings:" + DisplayPage.Name, [SettingsScene.BackName, .. s_settingsTabs, DisplayPage.FullScreenName, DisplayPage.ReduceMotionName, DisplayPage.LanguageName,
             .. Enumerable.Range(0, 3).SelectMany(place => new[] { DisplayPage.QualityName(place), DisplayPage.OnScreenName(place) })] },
         { "settings:" + ControlsPage.Name, [SettingsScene.BackName, .. s_settingsTabs, .. Enumerable.Range(0, ControlsPage.Groups.Count).Select(ControlsPage.GroupButtonName)] },
         { "settings:" + LayoutPage.Name, [SettingsScene.BackName, .. s_settingsTabs, LayoutPage.MoveName, LayoutPage.DefaultName] },

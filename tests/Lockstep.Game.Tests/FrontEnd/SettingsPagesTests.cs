@@ -104,7 +104,8 @@ public sealed class SettingsPagesTests
         // The menu beneath no longer offers to continue at level 12.
         game.Tap(Key.Escape);
         Assert.Equal(1, game.Find(MainMenuScene.RootName)!.GetComponent<ContinueButton>()!.level);
-        Assert.Contains("Level 1", ((Button)game.Element(MainMenuScene.ContinueName)).Text, StringComparison.Ordinal);
+        // In French, the language the reset kept.
+        Assert.Contains("Niveau 1", ((Button)game.Element(MainMenuScene.ContinueName)).Text, StringComparison.Ordinal);
     }
 
     [Fact]

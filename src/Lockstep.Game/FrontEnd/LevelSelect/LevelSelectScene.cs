@@ -6,6 +6,7 @@ using Lockstep.Engine.Ui;
 using Lockstep.Game.Ads;
 using Lockstep.Game.Characters.Abilities;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat;
 using Lockstep.Game.LevelFormat.Rig;
@@ -57,6 +58,7 @@ public static class LevelSelectScene
         var menu = root.AddComponent<LevelsMenu>();
 
         var back = UiParts.Button(root, BackName, AnchorPreset.TopLeft, new Vector2(40f, -36f), new Vector2(250f, 100f), UiParts.Slate, IconShape.Back, FrontEndTexts.Back);
+        LanguageHandler.For(back, "menu.back");
         back.KeyHint = ControlsTable.Back.KeyCap;
         back.Clicked.Add(menu.BackButton);
 
@@ -64,7 +66,7 @@ public static class LevelSelectScene
         titlePill.HasShadow = true;
         titlePill.CornerRadius = 50f;
         titlePill.RaycastTarget = false;
-        ScreenKit.Text(titlePill.GameObject, "title", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, FrontEndTexts.LevelSelectTitle, 56f, bold: true);
+        LanguageHandler.For(ScreenKit.Text(titlePill.GameObject, "title", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, FrontEndTexts.LevelSelectTitle, 56f, bold: true), "levels.title");
 
         var total = UiParts.Add<Panel>(root, StarsTotalName, AnchorPreset.TopRight, new Vector2(-40f, -36f), new Vector2(300f, 100f));
         total.HasShadow = true;
@@ -90,6 +92,7 @@ public static class LevelSelectScene
 
         var opener = UiParts.Button(root, ShowHiddenName, AnchorPreset.Bottom, new Vector2(0f, 28f), new Vector2(420f, 90f), UiParts.Honey, IconShape.Lock, FrontEndTexts.HiddenMenuButton);
         opener.FontSize = 36f;
+        LanguageHandler.For(opener, "levels.howTheyOpenButton");
         opener.Clicked.Add(menu.ShowHiddenMenu);
 
         menu.hiddenmenu = BuildHiddenMenu(root, menu, out var watch, out var status);
@@ -141,7 +144,9 @@ public static class LevelSelectScene
             soon.CornerRadius = 20f;
             soon.Color = UiColor.Ink.WithAlpha(200);
             soon.RaycastTarget = false;
-            ScreenKit.Text(soon.GameObject, "text", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, FrontEndTexts.NotYet, 26f, bold: true).Color = UiColor.Paper;
+            var soonText = ScreenKit.Text(soon.GameObject, "text", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, FrontEndTexts.NotYet, 26f, bold: true);
+            soonText.Color = UiColor.Paper;
+            LanguageHandler.For(soonText, "levels.soon");
             levelButton.notYet = soon.GameObject;
         }
 
@@ -188,11 +193,13 @@ public static class LevelSelectScene
     private static GameObject BuildHiddenMenu(GameObject root, LevelsMenu menu, out Button watch, out Label status)
     {
         var overlay = ScreenKit.Overlay(root, HiddenMenuName, new Vector2(1080f, 660f), out var card);
-        ScreenKit.Title(card, FrontEndTexts.HiddenMenuTitle, 1000f, -50f, 56f);
+        LanguageHandler.For(ScreenKit.Title(card, FrontEndTexts.HiddenMenuTitle, 1000f, -50f, 56f), "levels.howTheyOpen");
         var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 80f), new Vector2(960f, 200f), FrontEndTexts.HiddenMenuBody, 36f);
         body.Wrap = true;
         body.Color = ScreenKit.Muted;
+        LanguageHandler.For(body, "levels.howTheyOpenBody");
         var cancel = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(-230f, 60f), new Vector2(320f, 110f), UiParts.Slate, IconShape.Back, FrontEndTexts.Cancel);
+        LanguageHandler.For(cancel, "levels.cancel");
         cancel.KeyHint = ControlsTable.Back.KeyCap;
         cancel.Clicked.Add(menu.CancelButton);
         watch = UiParts.Button(card, WatchAdvertName, AnchorPreset.Bottom, new Vector2(190f, 60f), new Vector2(460f, 110f), UiParts.Coral, IconShape.Play, AdvertTexts.WatchButton);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Storage;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.Level;
 using Lockstep.Game.Scenes;
 
@@ -22,6 +23,9 @@ public sealed class ContinueButton : Component
     /// <summary>The level the button opens, 0 for none.</summary>
     public int level;
 
+    /// <summary>The button's text in the chosen language, "Continue · Level {0}".</summary>
+    public LanguageHandler? text;
+
     private int _unlocked;
 
     protected override void Start() => Refresh();
@@ -37,7 +41,8 @@ public sealed class ContinueButton : Component
         level = FurthestLevel(Store, levelExists);
         if (button is null) return;
         button.GameObject.SetActive(level > 0);
-        button.Text = FrontEndTexts.Continue + "  ·  " + string.Format(CultureInfo.InvariantCulture, FrontEndTexts.ContinueLevel, level);
+        if (text is not null) text.SetArgument(level.ToString(CultureInfo.InvariantCulture));
+        else button.Text = FrontEndTexts.Continue + "  ·  " + string.Format(CultureInfo.InvariantCulture, FrontEndTexts.ContinueLevel, level);
     }
 
     public void ContinueLevel()

@@ -6,6 +6,7 @@ using Lockstep.Engine.Text;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Ads;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.FrontEnd.MainMenu;
@@ -58,15 +59,16 @@ public static class MainMenuScene
         title.Color = UiParts.Coral;
         var tagline = ScreenKit.Text(card, "tagline", AnchorPreset.Top, new Vector2(0f, -205f), new Vector2(560f, 50f), FrontEndTexts.Tagline, 32f);
         tagline.Color = ScreenKit.Muted;
+        LanguageHandler.For(tagline, "menu.tagline");
 
-        var size = new Vector2(520f, 104f);
+        var size = new Vector2(560f, 104f);
         var y = -300f;
         const float step = 122f;
-        var resume = MenuButton(card, ContinueName, ref y, step, size, UiParts.Coral, IconShape.Play, FrontEndTexts.Continue);
-        var start = MenuButton(card, StartName, ref y, step, size, UiParts.Slate, IconShape.Menu, FrontEndTexts.Start);
-        var settings = MenuButton(card, SettingsName, ref y, step, size, UiParts.Teal, IconShape.Settings, FrontEndTexts.Settings);
-        var credits = MenuButton(card, CreditsName, ref y, step, size, UiParts.Honey, IconShape.Star, FrontEndTexts.Credits);
-        var quit = MenuButton(card, QuitName, ref y, step, size, s_quit, IconShape.Cross, FrontEndTexts.Quit);
+        var resume = MenuButton(card, ContinueName, ref y, step, size, UiParts.Coral, IconShape.Play, FrontEndTexts.Continue, "menu.continue");
+        var start = MenuButton(card, StartName, ref y, step, size, UiParts.Slate, IconShape.Menu, FrontEndTexts.Start, "menu.levels");
+        var settings = MenuButton(card, SettingsName, ref y, step, size, UiParts.Teal, IconShape.Settings, FrontEndTexts.Settings, "menu.settings");
+        var credits = MenuButton(card, CreditsName, ref y, step, size, UiParts.Honey, IconShape.Star, FrontEndTexts.Credits, "menu.credits");
+        var quit = MenuButton(card, QuitName, ref y, step, size, s_quit, IconShape.Cross, FrontEndTexts.Quit, "menu.quit");
         quit.KeyHint = ControlsTable.Back.KeyCap;
         resume.Clicked.Add(continuing.ContinueLevel);
         start.Clicked.Add(menu.StartButton);
@@ -74,6 +76,8 @@ public static class MainMenuScene
         credits.Clicked.Add(menu.CreditsButton);
         quit.Clicked.Add(menu.ExitButton);
         continuing.button = resume;
+        continuing.text = resume.GameObject.GetComponent<LanguageHandler>();
+        continuing.text!.key = "menu.continueLevel";
         root.GetComponent<FocusScope>()!.DefaultFocus = resume;
 
         var version = typeof(MainMenuScene).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
@@ -81,8 +85,10 @@ public static class MainMenuScene
         pill.Color = UiColor.Paper.WithAlpha(220);
         pill.CornerRadius = 28f;
         pill.RaycastTarget = false;
-        ScreenKit.Text(pill.GameObject, "text", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero,
-            string.Format(CultureInfo.InvariantCulture, FrontEndTexts.Version, version), 28f).Color = ScreenKit.Muted;
+        var versionText = ScreenKit.Text(pill.GameObject, "text", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero,
+            string.Format(CultureInfo.InvariantCulture, FrontEndTexts.Version, version), 28f);
+        versionText.Color = ScreenKit.Muted;
+        LanguageHandler.For(versionText, "menu.version", version);
 
         menu.creditsMenu = BuildCredits(root, menu);
         menu.warningMenu = BuildWarning(root, menu);
@@ -90,10 +96,11 @@ public static class MainMenuScene
         return menu;
     }
 
-    private static Button MenuButton(GameObject card, string name, ref float y, float step, Vector2 size, UiColor color, IconShape icon, string text)
+    private static Button MenuButton(GameObject card, string name, ref float y, float step, Vector2 size, UiColor color, IconShape icon, string text, string key)
     {
         var button = UiParts.Button(card, name, AnchorPreset.Top, new Vector2(0f, y), size, color, icon, text);
         button.FontSize = 40f;
+        LanguageHandler.For(button, key);
         y -= step;
         return button;
     }
@@ -109,8 +116,9 @@ public static class MainMenuScene
     private static GameObject BuildLanguageMenu(GameObject root, MainMenu menu)
     {
         var overlay = ScreenKit.Overlay(root, LanguageMenuName, new Vector2(1120f, 560f), out var card);
-        ScreenKit.Title(card, FrontEndTexts.LanguageTitle, 1000f, -50f, 60f);
+        LanguageHandler.For(ScreenKit.Title(card, FrontEndTexts.LanguageTitle, 1000f, -50f, 60f), "menu.languageTitle");
         Button? first = null;
+        Button? preselected = null;
         for (var language = 0; language < FrontEndTexts.LanguageNames.Length; language++)
         {
             var column = language % 2;
@@ -123,8 +131,9 @@ public static class MainMenuScene
             var chosen = language;
             button.Clicked.Add(() => menu.LanguageMenu(chosen));
             first ??= button;
+            if (language == SystemLanguage()) preselected = button;
         }
-        ScreenKit.FocusFirst(overlay, first!);
+        ScreenKit.FocusFirst(overlay, preselected ?? first!);
         overlay.SetActive(false);
         return overlay;
     }
@@ -132,11 +141,15 @@ public static class MainMenuScene
     private static GameObject BuildWarning(GameObject root, MainMenu menu)
     {
         var overlay = ScreenKit.Overlay(root, WarningMenuName, new Vector2(880f, 480f), out var card);
-        ScreenKit.Title(card, FrontEndTexts.QuitQuestion, 800f, -55f, 60f);
-        ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(800f, 60f), FrontEndTexts.QuitBody, 36f).Color = ScreenKit.Muted;
+        LanguageHandler.For(ScreenKit.Title(card, FrontEndTexts.QuitQuestion, 800f, -55f, 60f), "menu.quitQuestion");
+        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(800f, 60f), FrontEndTexts.QuitBody, 36f);
+        body.Color = ScreenKit.Muted;
+        LanguageHandler.For(body, "menu.quitBody");
         var size = new Vector2(320f, 110f);
         var stay = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(-190f, 60f), size, UiParts.Slate, IconShape.Back, FrontEndTexts.No);
         var leave = UiParts.Button(card, AcceptName, AnchorPreset.Bottom, new Vector2(190f, 60f), size, UiParts.Coral, IconShape.Check, FrontEndTexts.Yes);
+        LanguageHandler.For(stay, "menu.stay");
+        LanguageHandler.For(leave, "menu.leave");
         stay.KeyHint = ControlsTable.Back.KeyCap;
         leave.KeyHint = ControlsTable.MenuPress.KeyCap;
         stay.Clicked.Add(menu.CancelButton);
@@ -149,14 +162,28 @@ public static class MainMenuScene
     private static GameObject BuildCredits(GameObject root, MainMenu menu)
     {
         var overlay = ScreenKit.Overlay(root, CreditsMenuName, new Vector2(1240f, 800f), out var card);
-        ScreenKit.Title(card, FrontEndTexts.CreditsTitle, 1100f, -50f, 64f);
+        LanguageHandler.For(ScreenKit.Title(card, FrontEndTexts.CreditsTitle, 1100f, -50f, 64f), "menu.credits");
         var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(1080f, 440f), FrontEndTexts.CreditsBody, 36f);
         body.Wrap = true;
+        LanguageHandler.For(body, "menu.creditsBody");
         var close = UiParts.Button(card, CloseCreditsName, AnchorPreset.Bottom, new Vector2(0f, 60f), new Vector2(320f, 110f), UiParts.Teal, IconShape.Check, FrontEndTexts.Close);
+        LanguageHandler.For(close, "menu.close");
         close.KeyHint = ControlsTable.Back.KeyCap;
         close.Clicked.Add(menu.CloseCredits);
         ScreenKit.FocusFirst(overlay, close);
         overlay.SetActive(false);
         return overlay;
     }
+
+    /// <summary>The system's language as a language number when it is one of the four, else −1.</summary>
+    public static int SystemLanguage() => LanguageOf(CultureInfo.CurrentUICulture);
+
+    public static int LanguageOf(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
+    {
+        "en" => LanguageHandler.English,
+        "ar" => LanguageHandler.Arabic,
+        "es" => LanguageHandler.Spanish,
+        "fr" => LanguageHandler.French,
+        _ => -1,
+    };
 }

@@ -23,6 +23,10 @@ public sealed class LevelHud : Component
     public ClockLabel? starTime;
     public Label? starNote;
 
+    /// <summary>The level's number and the stars' note in the chosen language.</summary>
+    public FrontEnd.Language.LanguageHandler? levelLanguage;
+    public FrontEnd.Language.LanguageHandler? noteLanguage;
+
     /// <summary>The three star places, the first the one lost last.</summary>
     public Icon?[] stars = [];
 
@@ -52,7 +56,8 @@ public sealed class LevelHud : Component
     {
         _lh = FindWithTag(LevelHandler.LevelHandlerTag)?.GetComponent<LevelHandler>();
         var level = Game.Scenes.BuildTable.LevelOfScene(GameObject.Scene.BuildIndex);
-        if (levelText is not null) levelText.Text = string.Format(CultureInfo.InvariantCulture, LevelTexts.HudLevel, level);
+        if (levelLanguage is not null) levelLanguage.SetArgument(level.ToString(CultureInfo.InvariantCulture));
+        else if (levelText is not null) levelText.Text = string.Format(CultureInfo.InvariantCulture, LevelTexts.HudLevel, level);
     }
 
     protected override void Update()
@@ -76,6 +81,7 @@ public sealed class LevelHud : Component
         if (state == _shownState) return;
         _shownState = state;
         starTime?.GameObject.SetActive(state == 0);
-        if (starNote is not null) starNote.Text = state switch { 0 => LevelTexts.HudStarLeft, 1 => LevelTexts.HudNoStars, _ => LevelTexts.HudGateOpen };
+        if (noteLanguage is not null) noteLanguage.SetKey(state switch { 0 => "hud.starLeft", 1 => "hud.noStars", _ => "hud.gateOpen" });
+        else if (starNote is not null) starNote.Text = state switch { 0 => LevelTexts.HudStarLeft, 1 => LevelTexts.HudNoStars, _ => LevelTexts.HudGateOpen };
     }
 }

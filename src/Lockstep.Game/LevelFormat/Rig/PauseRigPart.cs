@@ -5,6 +5,7 @@ using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
 using Lockstep.Game.Devices;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.FrontEnd.Settings;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Level;
@@ -110,6 +111,7 @@ public sealed class PauseRigPart : ILevelRigPart, IMovableControls
         level.Bold = true;
         level.Color = UiParts.Coral;
         info.levelText = level;
+        info.levelLanguage = LanguageHandler.For(level, "hud.level");
         info.time = Clock(card.GameObject, "time", AnchorPreset.TopRight, new Vector2(-28f, -12f), 40f, true, UiParts.Teal);
         var stars = new Icon?[3];
         for (var i = 0; i < stars.Length; i++)
@@ -124,6 +126,7 @@ public sealed class PauseRigPart : ILevelRigPart, IMovableControls
         note.FontSize = 32f;
         note.Align = HorizontalAlign.Right;
         info.starNote = note;
+        info.noteLanguage = LanguageHandler.For(note, "hud.starLeft");
     }
 
     /// <summary>A clock of four labels in a box of 120 × 56 pixels (minutes, colon, two digits), placed by its right edge.</summary>
@@ -165,12 +168,13 @@ public sealed class PauseRigPart : ILevelRigPart, IMovableControls
         title.FontSize = 64f;
         title.Bold = true;
         title.Align = HorizontalAlign.Center;
+        LanguageHandler.For(title, "pause.title");
         var size = new Vector2(500f, 110f);
-        var resume = Row(card.GameObject, ResumeName, 0, size, UiParts.Coral, IconShape.Play, LevelTexts.Resume);
-        var restart = Row(card.GameObject, RestartName, 1, size, UiParts.Honey, IconShape.Restart, LevelTexts.Restart);
-        var settings = Row(card.GameObject, SettingsName, 2, size, UiParts.Teal, IconShape.Settings, LevelTexts.Settings);
-        var controls = Row(card.GameObject, ControlsName, 3, size, UiParts.Teal, IconShape.Jump, LevelTexts.Controls);
-        var exit = Row(card.GameObject, ExitName, 4, size, UiParts.Slate, IconShape.Home, LevelTexts.Levels);
+        var resume = Row(card.GameObject, ResumeName, 0, size, UiParts.Coral, IconShape.Play, LevelTexts.Resume, "pause.resume");
+        var restart = Row(card.GameObject, RestartName, 1, size, UiParts.Honey, IconShape.Restart, LevelTexts.Restart, "pause.restart");
+        var settings = Row(card.GameObject, SettingsName, 2, size, UiParts.Teal, IconShape.Settings, LevelTexts.Settings, "pause.settings");
+        var controls = Row(card.GameObject, ControlsName, 3, size, UiParts.Teal, IconShape.Jump, LevelTexts.Controls, "pause.controls");
+        var exit = Row(card.GameObject, ExitName, 4, size, UiParts.Slate, IconShape.Home, LevelTexts.Levels, "pause.levels");
         resume.KeyHint = ControlsTable.Resume.KeyCap;
         restart.KeyHint = ControlsTable.Restart.KeyCap;
         resume.Clicked.Add(pause.ResumeButton);
@@ -184,10 +188,11 @@ public sealed class PauseRigPart : ILevelRigPart, IMovableControls
         return overlay;
     }
 
-    private static Button Row(GameObject card, string name, int row, Vector2 size, UiColor color, IconShape icon, string text)
+    private static Button Row(GameObject card, string name, int row, Vector2 size, UiColor color, IconShape icon, string text, string key)
     {
         var button = UiParts.Button(card, name, AnchorPreset.Top, new Vector2(0f, -175f - row * 140f), size, color, icon, text);
         button.FontSize = 40f;
+        LanguageHandler.For(button, key);
         return button;
     }
 }

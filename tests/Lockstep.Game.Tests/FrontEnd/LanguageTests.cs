@@ -1,0 +1,242 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Lockstep.Engine.Core;
+using Lockstep.Engine.Storage;
+using Lockstep.Engine.Text;
+using Lockstep.Engine.Ui;
+using Lockstep.Game.FrontEnd.Language;
+using Lockstep.Game.FrontEnd.LevelSelect;
+using Lockstep.Game.FrontEnd.MainMenu;
+using Lockstep.Game.FrontEnd.Settings;
+using Lockstep.Game.Level;
+using Lockstep.Game.LevelFormat.Rig;
+using Lockstep.Game.Scenes;
+
+namespace Lockstep.Game.Tests.FrontEnd;
+
+/// <summary>
+/// The four languages: the tables agree on their keys, the stored number picks what every text shows from the first
+/// frame, a change in the settings shows on the next frame beneath them, and every text fits its control.
+/// </summary>
+public sealed partial class LanguageTests
+{
+    private static void Returning(MemoryStore store) => store.SetInt(SaveKeys.FirstTimeInGame, 1);
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Placeholder();
+
+    [Fact]
+    public void Every_language_has_every_key_with_the_same_placeholders_and_no_empty_text()
+    {
+        var texts = GameTexts.Shipped;
+        var english = texts.KeysOf(GameTexts.English);
+        var faults = new List<string>();
+        for (var language = 0; language < GameTexts.LanguageCount; language++)
+        {
+            var file = GameTexts.Files[language];
+            var keys = texts.KeysOf(language);
+            foreach (var key in english)
+            {
+                if (!keys.Contains(key)) { faults.Add($"{file}: '{key}' is missing"); continue; }
+                var text = texts.Get(language, key);
+                if (string.IsNullOrWhiteSpace(text)) faults.Add($"{file}: '{key}' is empty");
+                var wanted = string.Join(",", Placeholder().Matches(texts.Get(0, key)).Select(m => m.Value).Order());
+                var found = string.Join(",", Placeholder().Matches(text).Select(m => m.Value).Order());
+                if (wanted != found) faults.Add($"{file}: '{key}' has {found}, English {wanted}");
+            }
+            foreach (var key in keys)
+            {
+                if (!english.Contains(key)) faults.Add($"{file}: '{key}' is not in English");
+            }
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void A_key_missing_from_a_table_shows_the_english_text_and_is_logged_once()
+    {
+        var folder = Directory.CreateTempSubdirectory("texts").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "en.json"), """{ "a": "Hello", "b": "Bye" }""");
+            File.WriteAllText(Path.Combine(folder, "ar.json"), """{ "a": "مرحبا" }""");
+            File.WriteAllText(Path.Combine(folder, "es.json"), """{ "a": "Hola", "b": "Adiós" }""");
+            File.WriteAllText(Path.Combine(folder, "fr.json"), """{ "a": "Salut", "b": "Au revoir" }""");
+            var texts = GameTexts.Load(folder);
+            var sink = new ListSink();
+            var log = new Engine.Diagnostics.Log { WritesToStandardError = false };
+            log.AddSink(sink);
+            Assert.Equal("مرحبا", texts.Get(1, "a", log));
+            Assert.Equal("Bye", texts.Get(1, "b", log));
+            Assert.Equal("Bye", texts.Get(1, "b", log));
+            Assert.Equal("Adiós", texts.Get(2, "b", log));
+            Assert.Equal("Hello", texts.Get(9, "a", log));
+            Assert.Single(sink.Lines, l => l.Contains("'b'", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "Levels", FontLibrary.Latin)]
+    [InlineData(1, "المراحل", FontLibrary.Arabic)]
+    [InlineData(2, "Niveles", FontLibrary.Latin)]
+    [InlineData(3, "Niveaux", FontLibrary.Latin)]
+    public void The_stored_language_shows_from_the_first_frame(int language, string levels, string font)
+    {
+        using var game = new FrontEndGame(store =>
+        {
+            Returning(store);
+            store.SetInt(SaveKeys.Language, language);
+        });
+        var start = (Button)game.Element(MainMenuScene.StartName);
+        Assert.Equal(levels, start.Text);
+        Assert.Equal(font, start.Font);
+        Assert.Equal(language, start.GameObject.GetComponent<LanguageHandler>()!.oldLanguageInt);
+    }
+
+    [Fact]
+    public void A_number_outside_the_four_is_remembered_and_changes_nothing_until_a_language_is_stored()
+    {
+        using var game = new FrontEndGame(store =>
+        {
+            Returning(store);
+            store.SetInt(SaveKeys.Language, 3);
+        });
+        var start = (Button)game.Element(MainMenuScene.StartName);
+        var handler = start.GameObject.GetComponent<LanguageHandler>()!;
+        game.Store.SetInt(SaveKeys.Language, 7);
+        game.Frames(1);
+        Assert.Equal("Niveaux", start.Text);
+        Assert.Equal(7, handler.oldLanguageInt);
+        game.Store.SetInt(SaveKeys.Language, 2);
+        game.Frames(1);
+        Assert.Equal("Niveles", start.Text);
+    }
+
+    [Fact]
+    public void Arabic_sets_a_left_aligned_text_from_the_right_and_english_sets_it_back()
+    {
+        using var game = new FrontEndGame(Returning);
+        game.Runtime.Scenes.Load(BuildTable.SceneOfLevel(1));
+        game.Frames(3);
+        var level = (Label)game.Find("level")!.GetComponent<UiElement>()!;
+        Assert.Equal("Level 1", level.Text);
+        Assert.Equal(HorizontalAlign.Left, level.Align);
+        game.Store.SetInt(SaveKeys.Language, 1);
+        game.Frames(1);
+        Assert.Equal("المرحلة 1", level.Text);
+        Assert.Equal(HorizontalAlign.Right, level.Align);
+        Assert.Equal(TextDirection.RightToLeft, level.Direction);
+        game.Store.SetInt(SaveKeys.Language, 0);
+        game.Frames(1);
+        Assert.Equal(HorizontalAlign.Left, level.Align);
+        Assert.Equal(FontLibrary.Latin, level.Font);
+    }
+
+    [Fact]
+    public void Choosing_spanish_in_the_settings_shows_on_the_next_frame_in_the_menu_beneath()
+    {
+        using var game = new FrontEndGame(Returning);
+        game.Click(MainMenuScene.SettingsName);
+        game.Click(SettingsScene.TabName(DisplayPage.Name));
+        var dropdown = (Dropdown)game.Element(DisplayPage.LanguageName);
+        Assert.Equal(0, dropdown.Value);
+        Assert.Equal(LanguageDropDown.Names, dropdown.Options);
+        dropdown.Value = 2;
+        Assert.Equal(2, game.Store.GetInt(SaveKeys.Language));
+        game.Frames(1);
+        Assert.Equal("Niveles", ((Button)game.Element(MainMenuScene.StartName)).Text);
+        Assert.Equal("Ajustes", ((Button)game.Element(MainMenuScene.SettingsName)).Text);
+    }
+
+    [Theory]
+    [InlineData("en-GB", 0)]
+    [InlineData("ar-EG", 1)]
+    [InlineData("es-MX", 2)]
+    [InlineData("fr-CA", 3)]
+    [InlineData("de-DE", -1)]
+    public void The_first_run_panel_knows_the_systems_language_when_it_is_one_of_the_four(string culture, int language) =>
+        Assert.Equal(language, MainMenuScene.LanguageOf(CultureInfo.GetCultureInfo(culture)));
+
+    public static TheoryData<int> Languages => [0, 1, 2, 3];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_translated_text_fits_its_control(int language)
+    {
+        using var game = new FrontEndGame(store =>
+        {
+            Returning(store);
+            store.SetInt(SaveKeys.Language, language);
+        });
+        var faults = new List<string>();
+        Show(game, MainMenuScene.LanguageMenuName, MainMenuScene.WarningMenuName, MainMenuScene.CreditsMenuName);
+        Check(game, faults);
+        game.Runtime.Scenes.Load(BuildTable.LevelSelect);
+        game.Frames(3);
+        Show(game, LevelSelectScene.HiddenMenuName);
+        Check(game, faults);
+        game.Runtime.Scenes.Load(BuildTable.SceneOfLevel(1));
+        game.Frames(3);
+        Show(game, PauseRigPart.PanelName);
+        Check(game, faults);
+        // The heads-up display's note says three things in turn.
+        var note = game.Find("starNote")!.GetComponent<LanguageHandler>()!;
+        foreach (var key in new[] { "hud.noStars", "hud.gateOpen" })
+        {
+            note.SetKey(key);
+            Check(game, faults);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static void Show(FrontEndGame game, params string[] names)
+    {
+        foreach (var name in names) game.Find(name)!.SetActive(true);
+        game.Frames(1);
+        game.Runtime.Ui.LayOutNow();
+    }
+
+    private static void Check(FrontEndGame game, List<string> faults)
+    {
+        var handlers = new List<LanguageHandler>();
+        for (var s = 0; s < game.Runtime.Scenes.LoadedCount; s++)
+        {
+            var scene = game.Runtime.Scenes.GetLoaded(s);
+            for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(handlers, includeHidden: true);
+        }
+        Assert.NotEmpty(handlers);
+        foreach (var handler in handlers)
+        {
+            // Numbers at their widest: two digits, the widest ones.
+            if (handler.argument is { Length: <= 2 }) handler.SetArgument("88");
+            if (handler.label is { } label)
+            {
+                var rect = label.Rect;
+                var style = new TextStyle(label.Font, label.FontSize, label.Bold, label.Color, label.Wrap ? rect.Width : 0f, Direction: label.Direction);
+                var size = TextService.Measure(label.Text, style);
+                if ((!label.Wrap && size.X > rect.Width) || size.Y > rect.Height)
+                    faults.Add($"'{handler.key}' ({label.Text}): {size.X:0}×{size.Y:0} in {rect.Width:0}×{rect.Height:0}");
+            }
+            if (handler.button is { } button && button.Text is { } text)
+            {
+                var rect = button.Rect;
+                var size = TextService.Measure(text, new TextStyle(button.Font, button.FontSize, button.Bold, button.TextColor, Direction: button.Direction));
+                // The icon (half the height, at most 56) and its gap, and a margin of 20 on each side.
+                var icon = button.Icon == IconShape.None ? 0f : MathF.Min(rect.Height * 0.5f, 56f) + 16f;
+                if (size.X + icon + 40f > rect.Width || size.Y > rect.Height)
+                    faults.Add($"'{handler.key}' ({text}): {size.X + icon + 40f:0} wide in {rect.Width:0}");
+            }
+        }
+    }
+
+    private sealed class ListSink : Engine.Diagnostics.ILogSink
+    {
+        public List<string> Lines { get; } = new();
+
+        public void Write(Engine.Diagnostics.LogLevel level, string message) => Lines.Add(message);
+    }
+}
