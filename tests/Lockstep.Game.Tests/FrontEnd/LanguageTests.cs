@@ -117,23 +117,30 @@ public sealed partial class LanguageTests
     }
 
     [Fact]
-    public void Arabic_sets_a_left_aligned_text_from_the_right_and_english_sets_it_back()
+    public void Arabic_sets_a_left_aligned_text_from_the_right_unless_its_place_is_fixed_and_english_sets_it_back()
     {
         using var game = new FrontEndGame(Returning);
-        game.Runtime.Scenes.Load(BuildTable.SceneOfLevel(1));
-        game.Frames(3);
-        var level = (Label)game.Find("level")!.GetComponent<UiElement>()!;
-        Assert.Equal("Level 1", level.Text);
-        Assert.Equal(HorizontalAlign.Left, level.Align);
+        var root = game.Find(MainMenuScene.RootName)!;
+        var row = UiParts.Add<Label>(root, "row", AnchorPreset.TopLeft, new System.Numerics.Vector2(20f, -20f), new System.Numerics.Vector2(600f, 60f));
+        LanguageHandler.For(row, "menu.quitBody");
+        var corner = UiParts.Add<Label>(root, "corner", AnchorPreset.TopLeft, new System.Numerics.Vector2(20f, -100f), new System.Numerics.Vector2(200f, 60f));
+        LanguageHandler.For(corner, "hud.level", "3").mirror = false;
+        game.Frames(1);
+        Assert.Equal("Level 3", corner.Text);
+        Assert.Equal(HorizontalAlign.Left, row.Align);
         game.Store.SetInt(SaveKeys.Language, 1);
         game.Frames(1);
-        Assert.Equal("المرحلة 1", level.Text);
-        Assert.Equal(HorizontalAlign.Right, level.Align);
-        Assert.Equal(TextDirection.RightToLeft, level.Direction);
+        Assert.Equal("المرحلة 3", corner.Text);
+        Assert.Equal("تقدّمك محفوظ.", row.Text);
+        Assert.Equal(HorizontalAlign.Right, row.Align);
+        Assert.Equal(HorizontalAlign.Left, corner.Align);
+        Assert.Equal(TextDirection.RightToLeft, row.Direction);
+        Assert.Equal(FontLibrary.Arabic, corner.Font);
         game.Store.SetInt(SaveKeys.Language, 0);
         game.Frames(1);
-        Assert.Equal(HorizontalAlign.Left, level.Align);
-        Assert.Equal(FontLibrary.Latin, level.Font);
+        Assert.Equal(HorizontalAlign.Left, row.Align);
+        Assert.Equal(FontLibrary.Latin, row.Font);
+        Assert.Equal(TextDirection.Auto, row.Direction);
     }
 
     [Fact]
@@ -183,6 +190,15 @@ public sealed partial class LanguageTests
         game.Frames(3);
         Show(game, PauseRigPart.PanelName);
         Check(game, faults);
+        // The stars' clock stands before the word after it, clear of the stars.
+        game.Frames(1);
+        game.Runtime.Ui.LayOutNow();
+        var clock = game.Find("starTime")!.GetComponent<RectTransform>()!.Rect;
+        var word = (Label)game.Find("starNote")!.GetComponent<UiElement>()!;
+        var wordLeft = word.Rect.Right - TextService.Measure(word.Text, new TextStyle(word.Font, word.FontSize, word.Bold, word.Color, Direction: word.Direction)).X;
+        var lastStar = game.Find("star2")!.GetComponent<UiElement>()!.Rect;
+        if (clock.Right > wordLeft || clock.X < lastStar.Right)
+            faults.Add($"the stars' clock ({clock.X:0}..{clock.Right:0}) meets the word at {wordLeft:0} or the stars ending at {lastStar.Right:0}");
         // The heads-up display's note says three things in turn.
         var note = game.Find("starNote")!.GetComponent<LanguageHandler>()!;
         foreach (var key in new[] { "hud.noStars", "hud.gateOpen" })

@@ -28,6 +28,9 @@ public sealed class LanguageHandler : Component
     public Label? label;
     public Button? button;
 
+    /// <summary>Whether a label aligned left is aligned right in Arabic; off where the label's place stays as it is (the heads-up card).</summary>
+    public bool mirror = true;
+
     /// <summary>The language read from the store this frame.</summary>
     public int languageInt;
 
@@ -103,7 +106,7 @@ public sealed class LanguageHandler : Component
             label.Text = text;
             label.Font = font;
             label.Direction = direction;
-            label.Align = arabic ? Mirrored(_align) : _align;
+            label.Align = arabic && mirror ? Mirrored(_align) : _align;
         }
         if (button is not null)
         {

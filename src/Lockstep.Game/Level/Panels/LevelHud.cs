@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Text;
 using Lockstep.Engine.Ui;
 
 namespace Lockstep.Game.Level.Panels;
@@ -33,7 +34,11 @@ public sealed class LevelHud : Component
     public UiColor starColor = UiColor.FromHex("#F5B700");
     public UiColor lostStarColor = UiColor.FromHex("#D9D0BF");
 
+    /// <summary>Room between the stars' clock and the word after it, in canvas pixels.</summary>
+    public float noteGap = 10f;
+
     private LevelHandler? _lh;
+    private string? _placedNote;
     private int _shownStars = -1;
     private int _shownState = -1;
 
@@ -78,10 +83,24 @@ public sealed class LevelHud : Component
         // 0: counting down, 1: no star left to lose, 2: the gate is open.
         var state = isGateOpen ? 2 : earned == 0 ? 1 : 0;
         if (state == 0) starTime?.Show((int)MathF.Ceiling(left));
+        PlaceStarClock();
         if (state == _shownState) return;
         _shownState = state;
         starTime?.GameObject.SetActive(state == 0);
         if (noteLanguage is not null) noteLanguage.SetKey(state switch { 0 => "hud.starLeft", 1 => "hud.noStars", _ => "hud.gateOpen" });
         else if (starNote is not null) starNote.Text = state switch { 0 => LevelTexts.HudStarLeft, 1 => LevelTexts.HudNoStars, _ => LevelTexts.HudGateOpen };
+    }
+
+    /// <summary>
+    /// Keeps the stars' clock just before the word after it, which is longer in some languages than in others; it
+    /// measures only when the word changed (a new state or language).
+    /// </summary>
+    private void PlaceStarClock()
+    {
+        if (starNote is null || starTime is null || ReferenceEquals(starNote.Text, _placedNote)) return;
+        _placedNote = starNote.Text;
+        var width = string.IsNullOrEmpty(_placedNote) ? 0f : TextService.Measure(_placedNote, new TextStyle(starNote.Font, starNote.FontSize, starNote.Bold, starNote.Color, Direction: starNote.Direction)).X;
+        var box = starTime.GameObject.GetComponent<RectTransform>()!;
+        box.AnchoredPosition = box.AnchoredPosition with { X = starNote.RectTransform.AnchoredPosition.X - width - noteGap };
     }
 }

@@ -101,7 +101,7 @@ public sealed class PauseRigPart : ILevelRigPart, IMovableControls
 
     private static void BuildInfo(GameObject hud)
     {
-        var card = UiParts.Add<Panel>(hud, InfoName, AnchorPreset.TopLeft, new Vector2(30f, -30f), new Vector2(400f, 176f));
+        var card = UiParts.Add<Panel>(hud, InfoName, AnchorPreset.TopLeft, new Vector2(30f, -30f), new Vector2(460f, 176f));
         card.Color = UiColor.Paper.WithAlpha(235);
         card.HasShadow = true;
         card.RaycastTarget = false;
@@ -112,6 +112,8 @@ public sealed class PauseRigPart : ILevelRigPart, IMovableControls
         level.Color = UiParts.Coral;
         info.levelText = level;
         info.levelLanguage = LanguageHandler.For(level, "hud.level");
+        // The card is not mirrored, so the level's name keeps to its corner.
+        info.levelLanguage.mirror = false;
         info.time = Clock(card.GameObject, "time", AnchorPreset.TopRight, new Vector2(-28f, -12f), 40f, true, UiParts.Teal);
         var stars = new Icon?[3];
         for (var i = 0; i < stars.Length; i++)
