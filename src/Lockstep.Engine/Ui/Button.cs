@@ -52,6 +52,17 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
     public UiColor TextColor { get; set; } = UiColor.White;
     public TextDirection Direction { get; set; } = TextDirection.Auto;
 
+    /// <summary>
+    /// Shrinks the text (down to <see cref="MinFontSize"/>) until it and the icon fit the button with
+    /// <see cref="FitMargin"/> on each side; a longer word in another language then still fits its tab.
+    /// </summary>
+    public bool Fit { get; set; }
+    public float MinFontSize { get; set; } = 22f;
+    public const float FitMargin = 12f;
+
+    /// <summary>The font size of the last draw: <see cref="FontSize"/>, or smaller when fitted.</summary>
+    public float ShownFontSize { get; private set; }
+
     /// <summary>The key shown on a small key cap at the button's corner ("Space", "Esc", "E"); null for none.</summary>
     public string? KeyHint { get; set; }
 
@@ -131,8 +142,31 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
     internal override void Prepare(TextService text, float pixelScale)
     {
         var color = _interactable ? TextColor : TextColor.Fade(0.8f);
-        _label.Resolve(text, Text, new TextStyle(Font, FontSize, Bold, color, Direction: Direction), pixelScale);
+        ShownFontSize = Fit ? FittedSize() : FontSize;
+        _label.Resolve(text, Text, new TextStyle(Font, ShownFontSize, Bold, color, Direction: Direction), pixelScale);
         _key.Resolve(text, KeyHint, new TextStyle(FontLibrary.Latin, 22f, true, UiColor.Ink), pixelScale);
+    }
+
+    private (string? Text, string Font, float Size, bool Bold, float Width, float Height) _fitKey;
+    private float _fittedSize;
+
+    /// <summary>The room the text has beside the icon and the margins.</summary>
+    public float TextRoom(UiRect rect) => rect.Width - 2f * FitMargin - (Icon == IconShape.None ? 0f : MathF.Min(rect.Height * 0.5f, 56f) + 16f);
+
+    private float FittedSize()
+    {
+        var rect = Rect;
+        var key = (Text, Font, FontSize, Bold, rect.Width, rect.Height);
+        if (key == _fitKey) return _fittedSize;
+        _fitKey = key;
+        _fittedSize = FontSize;
+        if (string.IsNullOrEmpty(Text)) return _fittedSize;
+        // Measured only when the text or the rectangle changed; the width of a line grows with its size.
+        var room = TextRoom(rect);
+        var size = FontSize;
+        while (size > MinFontSize && TextService.Measure(Text, new TextStyle(Font, size, Bold, TextColor, Direction: Direction)).X > room) size -= 1f;
+        _fittedSize = MathF.Max(size, MinFontSize);
+        return _fittedSize;
     }
 
     protected internal override void Draw(UiPainter painter)

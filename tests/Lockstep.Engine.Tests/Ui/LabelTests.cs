@@ -75,6 +75,30 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void A_fitted_button_shrinks_a_long_word_beside_its_icon_and_leaves_a_short_one_alone()
+    {
+        using var ui = new UiWorld();
+        var tab = ui.Add<Button>("tab", AnchorPreset.Center, Vector2.Zero, new Vector2(228f, 80f));
+        tab.Text = "Commandes";
+        tab.Icon = IconShape.Jump;
+        tab.FontSize = 34f;
+        tab.Fit = true;
+        var roomy = ui.Add<Button>("roomy", AnchorPreset.Center, new Vector2(0f, 200f), new Vector2(228f, 80f));
+        roomy.Text = "Son";
+        roomy.Icon = IconShape.Jump;
+        roomy.FontSize = 34f;
+        roomy.Fit = true;
+
+        ui.PrepareDraw();
+
+        Assert.InRange(tab.ShownFontSize, tab.MinFontSize, 33f);
+        var style = new TextStyle(tab.Font, tab.ShownFontSize, tab.Bold, tab.TextColor);
+        Assert.True(TextService.Measure(tab.Text, style).X <= tab.TextRoom(tab.Rect));
+        Assert.True(TextService.Measure(tab.Text, style with { Size = tab.ShownFontSize + 1f }).X > tab.TextRoom(tab.Rect), "one size larger should no longer fit");
+        Assert.Equal(34f, roomy.ShownFontSize);
+    }
+
+    [Fact]
     public void A_right_to_left_label_sets_arabic_from_the_right_edge()
     {
         using var ui = new UiWorld();

@@ -148,8 +148,7 @@ public sealed partial class LanguageTests
     {
         using var game = new FrontEndGame(Returning);
         game.Click(MainMenuScene.SettingsName);
-        game.Click(SettingsScene.TabName(DisplayPage.Name));
-        var dropdown = (Dropdown)game.Element(DisplayPage.LanguageName);
+        var dropdown = (Dropdown)game.Element(SettingsScene.LanguageName);
         Assert.Equal(0, dropdown.Value);
         Assert.Equal(LanguageDropDown.Names, dropdown.Options);
         dropdown.Value = 2;
@@ -182,6 +181,12 @@ public sealed partial class LanguageTests
         var faults = new List<string>();
         Show(game, MainMenuScene.LanguageMenuName, MainMenuScene.WarningMenuName, MainMenuScene.CreditsMenuName);
         Check(game, faults);
+        game.Runtime.Scenes.LoadOnTop(BuildTable.Settings);
+        game.Frames(3);
+        Show(game, SoundPage.Name);
+        Check(game, faults);
+        game.Runtime.Scenes.Unload(BuildTable.Settings);
+        game.Frames(2);
         game.Runtime.Scenes.Load(BuildTable.LevelSelect);
         game.Frames(3);
         Show(game, LevelSelectScene.HiddenMenuName);
@@ -240,11 +245,11 @@ public sealed partial class LanguageTests
             if (handler.button is { } button && button.Text is { } text)
             {
                 var rect = button.Rect;
-                var size = TextService.Measure(text, new TextStyle(button.Font, button.FontSize, button.Bold, button.TextColor, Direction: button.Direction));
-                // The icon (half the height, at most 56) and its gap, and a margin of 20 on each side.
-                var icon = button.Icon == IconShape.None ? 0f : MathF.Min(rect.Height * 0.5f, 56f) + 16f;
-                if (size.X + icon + 40f > rect.Width || size.Y > rect.Height)
-                    faults.Add($"'{handler.key}' ({text}): {size.X + icon + 40f:0} wide in {rect.Width:0}");
+                // A fitted button may shrink its text, not below its smallest size.
+                var fontSize = button.Fit ? MathF.Max(button.ShownFontSize, button.MinFontSize) : button.FontSize;
+                var size = TextService.Measure(text, new TextStyle(button.Font, fontSize, button.Bold, button.TextColor, Direction: button.Direction));
+                if (size.X > button.TextRoom(rect) || size.Y > rect.Height)
+                    faults.Add($"'{handler.key}' ({text}) at {fontSize}: {size.X:0} wide in {button.TextRoom(rect):0}");
             }
         }
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
-using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Rig;
 
@@ -16,7 +15,6 @@ public static class DisplayPage
     public const string Name = "displayPage";
     public const string FullScreenName = "fullScreenToggle";
     public const string ReduceMotionName = "reduceMotionToggle";
-    public const string LanguageName = "languageDropdown";
 
     /// <summary>The button of graphics quality <paramref name="place"/> (0 auto, 1 low, 2 high).</summary>
     public static string QualityName(int place) => "quality" + place;
@@ -27,8 +25,8 @@ public static class DisplayPage
     public static readonly SettingsPage Page = new(Name, SettingsTexts.DisplayTitle, IconShape.Menu, Build);
 
     // The page's top lies under the tabs' lower edge: the first row starts below it.
-    private const float Top = -40f;
-    private const float RowHeight = 112f;
+    private const float Top = -48f;
+    private const float RowHeight = 134f;
 
     private static UiElement? Build(SettingsPageContext page)
     {
@@ -51,18 +49,12 @@ public static class DisplayPage
         motionSwitch.defaultIsOn = false;
         motionSwitch.toggle = motionToggle;
         motionSwitch.vfx = page.Click;
-
-        var language = Row(page, "languageRow", 4, SettingsTexts.Language, SettingsTexts.LanguageNote);
-        var dropdown = UiParts.Add<Dropdown>(language, LanguageName, AnchorPreset.TopRight, new Vector2(-10f, -4f), new Vector2(360f, 72f));
-        dropdown.Options.AddRange(LanguageDropDown.Names);
-        dropdown.FontSize = 32f;
-        language.AddComponent<LanguageDropDown>().dropDowm = dropdown;
         return screenToggle;
     }
 
     private static GameObject Row(SettingsPageContext page, string name, int row, string title, string note)
     {
-        var group = UiParts.Group(page.Area, name, AnchorPreset.Top, new Vector2(0f, Top - row * RowHeight), new Vector2(1160f, 106f));
+        var group = UiParts.Group(page.Area, name, AnchorPreset.Top, new Vector2(0f, Top - row * RowHeight), new Vector2(1160f, 126f));
         var label = UiParts.Add<Label>(group, "label", AnchorPreset.TopLeft, new Vector2(20f, -6f), new Vector2(600f, 60f));
         label.Text = title;
         label.FontSize = 40f;

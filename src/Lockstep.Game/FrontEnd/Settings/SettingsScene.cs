@@ -3,6 +3,7 @@ using Lockstep.Engine.Audio;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.LevelFormat.Rig;
 
@@ -16,6 +17,7 @@ public static class SettingsScene
 {
     public const string RootName = "Settings";
     public const string BackName = "backButton";
+    public const string LanguageName = "languageDropdown";
     public const string CardName = "card";
 
     /// <summary>The tab that opens the page named <paramref name="page"/>.</summary>
@@ -86,13 +88,22 @@ public static class SettingsScene
         menu.vfx = click;
 
         var card = ScreenKit.Card(root, CardName, AnchorPreset.Center, Vector2.Zero, new Vector2(1400f, 900f)).GameObject;
-        ScreenKit.Title(card, FrontEndTexts.SettingsTitle, 1200f, -45f, 64f);
+        LanguageHandler.For(ScreenKit.Title(card, FrontEndTexts.SettingsTitle, 1200f, -45f, 64f), "settings.title");
         var back = UiParts.Button(card, BackName, AnchorPreset.TopLeft, new Vector2(40f, -40f), new Vector2(240f, 96f), UiParts.Slate, IconShape.Back, FrontEndTexts.Back);
+        LanguageHandler.For(back, "menu.back");
         back.KeyHint = ControlsTable.Back.KeyCap;
         back.Clicked.Add(menu.OnExitButtonClicked);
 
+        // The language, by its own name, at the card's top right on every page: found by a player who cannot read
+        // the language shown.
+        var language = UiParts.Add<Dropdown>(card, LanguageName, AnchorPreset.TopRight, new Vector2(-40f, -52f), new Vector2(300f, 72f));
+        language.Options.AddRange(LanguageDropDown.Names);
+        language.FontSize = 32f;
+        card.AddComponent<LanguageDropDown>().dropDowm = language;
+
         var keys = ScreenKit.Text(card, "keys", AnchorPreset.Bottom, new Vector2(0f, 24f), new Vector2(1240f, 44f), FrontEndTexts.SettingsKeys, 28f);
         keys.Color = ScreenKit.Muted;
+        LanguageHandler.For(keys, "settings.keys");
 
         var tabs = root.AddComponent<SettingsTabs>();
         tabs.vfx = click;
@@ -104,6 +115,8 @@ public static class SettingsScene
             var x = (i - (Pages.Count - 1) * 0.5f) * (tabWidth + 20f);
             var tab = UiParts.Button(card, TabName(page.Name), AnchorPreset.Top, new Vector2(x, -165f), new Vector2(tabWidth, 80f), UiParts.Teal, page.Icon, page.Title);
             tab.FontSize = 34f;
+            tab.Fit = true;
+            LanguageHandler.For(tab, "settings.tab." + page.Name);
             var area = UiParts.Group(card, page.Name, AnchorPreset.Bottom, new Vector2(0f, 80f), s_pageSize);
             var focus = page.Build(new SettingsPageContext(area, click, menu));
             firstFocus ??= focus;

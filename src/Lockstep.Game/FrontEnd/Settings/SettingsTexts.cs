@@ -33,6 +33,4 @@ public static class SettingsTexts
     public const string ResetNo = "Keep";
     public const string ResetDone = "Progress reset: level 1 waits for you.";
 
-    public const string Language = "Language";
-    public const string LanguageNote = "Menus, panels and the level's words";
 }

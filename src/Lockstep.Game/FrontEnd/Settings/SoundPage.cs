@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Audio;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Rig;
 
@@ -29,17 +30,17 @@ public static class SoundPage
     private static UiElement? Build(SettingsPageContext page)
     {
         var mixer = page.Area.Runtime.Audio.Mixer;
-        (string Key, string Text, IconShape Icon)[] rows =
+        (string Key, string Text, string TextKey, IconShape Icon)[] rows =
         [
-            (AudioMixer.MasterParameter, FrontEndTexts.MasterVolume, IconShape.SoundOn),
-            (AudioMixer.MusicParameter, FrontEndTexts.MusicVolume, IconShape.Music),
-            (AudioMixer.EffectsParameter, FrontEndTexts.EffectsVolume, IconShape.Star),
+            (AudioMixer.MasterParameter, FrontEndTexts.MasterVolume, "sound.volume", IconShape.SoundOn),
+            (AudioMixer.MusicParameter, FrontEndTexts.MusicVolume, "sound.music", IconShape.Music),
+            (AudioMixer.EffectsParameter, FrontEndTexts.EffectsVolume, "sound.effects", IconShape.Star),
         ];
         UiElement? first = null;
         var y = -40f;
-        foreach (var (key, text, icon) in rows)
+        foreach (var (key, text, textKey, icon) in rows)
         {
-            var slider = VolumeRow(page, mixer, key, text, icon, y);
+            var slider = VolumeRow(page, mixer, key, text, textKey, icon, y);
             first ??= slider;
             y -= RowHeight;
         }
@@ -47,7 +48,7 @@ public static class SoundPage
         return first;
     }
 
-    private static Slider VolumeRow(SettingsPageContext page, AudioMixer mixer, string key, string text, IconShape icon, float y)
+    private static Slider VolumeRow(SettingsPageContext page, AudioMixer mixer, string key, string text, string textKey, IconShape icon, float y)
     {
         var row = UiParts.Group(page.Area, key + "Row", AnchorPreset.Top, new Vector2(0f, y), new Vector2(1160f, 100f));
         var glyph = UiParts.Add<Icon>(row, "icon", AnchorPreset.Left, new Vector2(10f, 0f), new Vector2(56f, 56f));
@@ -57,6 +58,8 @@ public static class SoundPage
         label.Text = text;
         label.FontSize = 40f;
         label.Bold = true;
+        // The row keeps its order (icon, name, slider, switch), so the name keeps to the slider's side.
+        LanguageHandler.For(label, textKey).mirror = false;
         var slider = UiParts.Add<Slider>(row, SliderName(key), AnchorPreset.Left, new Vector2(400f, 0f), new Vector2(540f, 72f));
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
@@ -79,6 +82,7 @@ public static class SoundPage
         var label = UiParts.Add<Label>(row, "label", AnchorPreset.Left, new Vector2(90f, 0f), new Vector2(880f, 80f));
         label.Text = FrontEndTexts.MuteInBackground;
         label.FontSize = 36f;
+        LanguageHandler.For(label, "sound.muteInBackground").mirror = false;
         var toggle = UiParts.Add<Toggle>(row, BackgroundMuteName, AnchorPreset.Right, new Vector2(-10f, 0f), new Vector2(130f, 72f));
         var setting = row.AddComponent<StoredSwitch>();
         setting.key = SaveKeys.MuteInBackground;
