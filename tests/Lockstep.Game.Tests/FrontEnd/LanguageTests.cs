@@ -158,6 +158,19 @@ public sealed partial class LanguageTests
         Assert.Equal("Ajustes", ((Button)game.Element(MainMenuScene.SettingsName)).Text);
     }
 
+    [Fact]
+    public void A_panel_hidden_while_the_language_changed_shows_the_new_one_as_soon_as_it_is_shown()
+    {
+        using var game = new FrontEndGame(Returning);
+        var credits = game.Find(MainMenuScene.CreditsMenuName)!;
+        var close = (Button)game.Element(MainMenuScene.CloseCreditsName);
+        Assert.Equal("Close", close.Text);
+        game.Store.SetInt(SaveKeys.Language, 3);
+        game.Frames(1);
+        credits.SetActive(true);
+        Assert.Equal("Fermer", close.Text);
+    }
+
     [Theory]
     [InlineData("en-GB", 0)]
     [InlineData("ar-EG", 1)]

@@ -61,6 +61,9 @@ public sealed class LanguageHandler : Component
         return handler;
     }
 
+    // A panel shown again catches up before its first draw: a change made while it was hidden shows at once.
+    protected override void OnEnable() => Update();
+
     protected override void Update()
     {
         languageInt = Store.GetInt(SaveKeys.Language);
