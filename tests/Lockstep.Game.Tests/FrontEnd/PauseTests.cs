@@ -283,11 +283,13 @@ public sealed class PauseTests
         game.Tap(Key.P);
         game.Frames(60);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Frames(180);
+        game.Frames(480);
         game.Tap(Key.P);
-        game.Frames(60);
+        game.Frames(240);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"{allocated} bytes allocated over four seconds of play and pause");
+        // A collection started by another test's thread may count this thread's unused allocation block (8 KiB) as
+        // allocated; anything allocated each frame comes to more over these 720 frames (24 bytes a frame: 17 KiB).
+        Assert.True(allocated <= 8192, $"{allocated} bytes allocated over twelve seconds of play and pause");
         Assert.True(IsPaused(game));
         var seconds = (int)Handler(game).timeCounter;
         Assert.InRange(seconds, 10, 59);
