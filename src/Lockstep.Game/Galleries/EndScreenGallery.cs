@@ -16,7 +16,8 @@ public sealed class EndScreenGallery : IGallery
     public void Build(Scene scene) => BuildWith(scene, stars: 3, seconds: 74.6f);
 
     /// <summary>The island, the sound-effect player and an end screen that shows <paramref name="stars"/> stars for a finish after <paramref name="seconds"/>.</summary>
-    public static void BuildWith(Scene scene, int stars, float seconds)
+    /// <param name="card">The card shown over it at once, by its name in the panel (the thank-you or the more-coming card); null for none.</param>
+    public static void BuildWith(Scene scene, int stars, float seconds, string? card = null)
     {
         // The look gallery's file brings the sound-effect player the end screen's stars chime through.
         GalleryCatalog.Find(GalleryCatalog.DefaultName)!.Build(scene);
@@ -25,6 +26,12 @@ public sealed class EndScreenGallery : IGallery
         finish.screen = screen;
         finish.stars = stars;
         finish.seconds = seconds;
+        finish.card = card switch
+        {
+            EndScreenRigPart.ThankScreenName => screen.thankScreen,
+            EndScreenRigPart.MoreComingName => screen.moreComing,
+            _ => null,
+        };
     }
 
     /// <summary>Finishes the show-case "level" when the scene starts, after the end screen has started.</summary>
@@ -33,12 +40,14 @@ public sealed class EndScreenGallery : IGallery
         public EndScreen? screen;
         public int stars;
         public float seconds;
+        public GameObject? card;
 
         protected override void Start()
         {
             if (screen is null) return;
             screen.SetTime(seconds);
             screen.SetStarsNumber(stars);
+            card?.SetActive(true);
         }
     }
 }

@@ -6,6 +6,7 @@ using Lockstep.Engine.Time;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Ads;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.FrontEnd.Sound;
 using Lockstep.Game.Scenes;
 
@@ -43,6 +44,9 @@ public sealed class EndScreen : Component
     /// <summary>Shows the scored time; optional.</summary>
     public Label? timeText;
 
+    /// <summary>Puts the scored time into <see cref="timeText"/> in the chosen language; optional.</summary>
+    public LanguageHandler? timeLanguage;
+
     protected override void Start()
     {
         ah = FindWithTag(LevelHandler.AudioHandlerTag)?.GetComponent<AudioHandler>();
@@ -64,7 +68,8 @@ public sealed class EndScreen : Component
     {
         if (timeText is null) return;
         var whole = (int)MathF.Floor(MathF.Max(0f, _seconds));
-        timeText.Text = string.Format(CultureInfo.InvariantCulture, LevelTexts.TimeFormat, whole / 60, whole % 60);
+        if (timeLanguage is not null) timeLanguage.SetArgument(string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60));
+        else timeText.Text = string.Format(CultureInfo.InvariantCulture, LevelTexts.TimeFormat, whole / 60, whole % 60);
     }
 
     /// <summary>Opens the next level; when it is not there yet, says that more levels are coming instead.</summary>

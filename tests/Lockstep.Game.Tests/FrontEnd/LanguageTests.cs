@@ -206,6 +206,13 @@ public sealed partial class LanguageTests
         Check(game, faults);
         game.Runtime.Scenes.Load(BuildTable.SceneOfLevel(1));
         game.Frames(3);
+        // The end screen with both its cards, its buttons and the longest time it shows.
+        var end = game.Find(EndScreenRigPart.ObjectName)!.GetComponent<EndScreen>()!;
+        end.GameObject.SetActive(true);
+        foreach (var button in end.buttons) button!.SetActive(true);
+        end.thankScreen!.SetActive(true);
+        end.moreComing!.SetActive(true);
+        end.SetTime(99 * 60 + 59);
         Show(game, PauseRigPart.PanelName);
         Check(game, faults);
         // The stars' clock stands before the word after it, clear of the stars.

@@ -6,6 +6,7 @@ using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.Level;
 
 namespace Lockstep.Game.LevelFormat.Rig;
@@ -55,25 +56,30 @@ public sealed class EndScreenRigPart : ILevelRigPart
         card.HasShadow = true;
         var c = card.GameObject;
 
-        var title = UiParts.Add<Label>(c, "title", AnchorPreset.Top, new Vector2(0f, -50f), new Vector2(900f, 90f));
+        var title = UiParts.Add<Label>(c, "title", AnchorPreset.Top, new Vector2(0f, -45f), new Vector2(900f, 100f));
         title.Text = LevelTexts.EndTitle;
         title.FontSize = 64f;
         title.Bold = true;
         title.Align = HorizontalAlign.Center;
+        LanguageHandler.For(title, "end.title");
 
         screen.stars = BuildStars(c);
 
-        var time = UiParts.Add<Label>(c, "time", AnchorPreset.Center, new Vector2(0f, -95f), new Vector2(800f, 64f));
+        var time = UiParts.Add<Label>(c, "time", AnchorPreset.Center, new Vector2(0f, -95f), new Vector2(800f, 72f));
         time.FontSize = 44f;
         time.Bold = true;
         time.Color = UiParts.Teal;
         time.Align = HorizontalAlign.Center;
         screen.timeText = time;
+        screen.timeLanguage = LanguageHandler.For(time, "end.time", "0:00");
 
         var size = new Vector2(280f, 110f);
         var exit = UiParts.Button(c, ExitName, AnchorPreset.Bottom, new Vector2(-320f, 60f), size, UiParts.Slate, IconShape.Home, LevelTexts.Exit);
         var restart = UiParts.Button(c, RestartName, AnchorPreset.Bottom, new Vector2(0f, 60f), size, UiParts.Honey, IconShape.Restart, LevelTexts.Restart);
         var next = UiParts.Button(c, NextName, AnchorPreset.Bottom, new Vector2(320f, 60f), size, UiParts.Coral, IconShape.Next, LevelTexts.Next);
+        LanguageHandler.For(exit, "end.exit");
+        LanguageHandler.For(restart, "end.restart");
+        LanguageHandler.For(next, "end.next");
         exit.Clicked.Add(screen.ExitButton);
         restart.Clicked.Add(screen.RestartButton);
         next.Clicked.Add(screen.NextButton);
@@ -115,8 +121,9 @@ public sealed class EndScreenRigPart : ILevelRigPart
 
     private static GameObject BuildThankScreen(GameObject root)
     {
-        var p = Card(root, ThankScreenName, new Vector2(0f, 125f), new Vector2(960f, 600f), UiParts.Honey, UiParts.Coral, LevelTexts.ThankTitle, LevelTexts.ThankBody);
+        var p = Card(root, ThankScreenName, new Vector2(0f, 125f), new Vector2(960f, 600f), UiParts.Honey, UiParts.Coral, LevelTexts.ThankTitle, LevelTexts.ThankBody, "end.thankTitle", "end.thankBody");
         var close = UiParts.Button(p, "closeButton", AnchorPreset.Bottom, new Vector2(0f, 60f), new Vector2(260f, 100f), UiParts.Teal, IconShape.Check, LevelTexts.Close);
+        LanguageHandler.For(close, "end.close");
         // Built once with the level: closing hides the card and leaves the end screen's buttons.
         close.Clicked.Add(() => p.SetActive(false));
         p.AddComponent<FocusScope>().DefaultFocus = close;
@@ -125,7 +132,7 @@ public sealed class EndScreenRigPart : ILevelRigPart
     }
 
     /// <summary>A shadowed card with an outline, a big title at its top and a wrapped text under it; its buttons are the caller's.</summary>
-    private static GameObject Card(GameObject root, string name, Vector2 position, Vector2 size, UiColor outline, UiColor titleColor, string titleText, string bodyText)
+    private static GameObject Card(GameObject root, string name, Vector2 position, Vector2 size, UiColor outline, UiColor titleColor, string titleText, string bodyText, string titleKey, string bodyKey)
     {
         var panel = UiParts.Add<Panel>(root, name, AnchorPreset.Center, position, size);
         panel.HasShadow = true;
@@ -138,21 +145,25 @@ public sealed class EndScreenRigPart : ILevelRigPart
         title.Bold = true;
         title.Color = titleColor;
         title.Align = HorizontalAlign.Center;
+        LanguageHandler.For(title, titleKey);
         var body = UiParts.Add<Label>(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(size.X - 140f, 180f));
         body.Text = bodyText;
         body.FontSize = 38f;
         body.Wrap = true;
         body.Align = HorizontalAlign.Center;
+        LanguageHandler.For(body, bodyKey);
         return card;
     }
 
     /// <summary>The card that the next-level button shows after the last level there is so far.</summary>
     private static GameObject BuildMoreComing(GameObject root, EndScreen screen)
     {
-        var p = Card(root, MoreComingName, Vector2.Zero, new Vector2(1000f, 600f), UiParts.Teal, UiParts.Teal, LevelTexts.MoreComingTitle, LevelTexts.MoreComingBody);
+        var p = Card(root, MoreComingName, Vector2.Zero, new Vector2(1000f, 600f), UiParts.Teal, UiParts.Teal, LevelTexts.MoreComingTitle, LevelTexts.MoreComingBody, "end.moreTitle", "end.moreBody");
         var size = new Vector2(330f, 110f);
         var stay = UiParts.Button(p, "closeButton", AnchorPreset.Bottom, new Vector2(-190f, 60f), size, UiParts.Slate, IconShape.Back, LevelTexts.Close);
         var home = UiParts.Button(p, "levelSelectButton", AnchorPreset.Bottom, new Vector2(190f, 60f), size, UiParts.Coral, IconShape.Home, LevelTexts.Levels);
+        LanguageHandler.For(stay, "end.close");
+        LanguageHandler.For(home, "end.levels");
         stay.Clicked.Add(() => p.SetActive(false));
         home.Clicked.Add(screen.ExitButton);
         p.AddComponent<FocusScope>().DefaultFocus = home;
