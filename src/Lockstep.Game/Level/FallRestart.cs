@@ -1,5 +1,6 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.FrontEnd.Language;
 
 namespace Lockstep.Game.Level;
 
@@ -25,8 +26,14 @@ public sealed class FallRestart : Component
     public Panel? fade;
     public Label? line;
 
+    /// <summary>Puts who fell into <see cref="line"/> in the chosen language; optional.</summary>
+    public LanguageHandler? lineLanguage;
+
     /// <summary>The level's end screen: once it shows, the level is won and a fall changes nothing.</summary>
     public GameObject? endScreen;
+
+    public const string GirlFellKey = "fall.girl";
+    public const string BoyFellKey = "fall.boy";
 
     private float _floor;
     private double _fellAt = -1d;
@@ -51,7 +58,8 @@ public sealed class FallRestart : Component
             var who = IsLost(girl) ? LevelTexts.GirlFell : IsLost(boy) ? LevelTexts.BoyFell : null;
             if (who is null) return;
             _fellAt = Time.UnscaledTimeAsDouble;
-            if (line is not null) line.Text = who;
+            if (lineLanguage is not null) lineLanguage.SetKey(IsLost(girl) ? GirlFellKey : BoyFellKey);
+            else if (line is not null) line.Text = who;
             fade?.GameObject.SetActive(true);
         }
         var since = (float)(Time.UnscaledTimeAsDouble - _fellAt);

@@ -213,6 +213,9 @@ public sealed partial class LanguageTests
         end.thankScreen!.SetActive(true);
         end.moreComing!.SetActive(true);
         end.SetTime(99 * 60 + 59);
+        // Every device button and the fall message, which show only near a device or after a fall.
+        ShowDeviceButtons(game);
+        ShowWithParents(game.Find(FallRestartRigPart.ObjectName)!.Transform.Find("fade")!.GameObject);
         Show(game, PauseRigPart.PanelName);
         Check(game, faults);
         // The stars' clock stands before the word after it, clear of the stars.
@@ -234,6 +237,30 @@ public sealed partial class LanguageTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    private static List<LanguageHandler> Handlers(FrontEndGame game)
+    {
+        var handlers = new List<LanguageHandler>();
+        for (var s = 0; s < game.Runtime.Scenes.LoadedCount; s++)
+        {
+            var scene = game.Runtime.Scenes.GetLoaded(s);
+            for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(handlers, includeHidden: true);
+        }
+        return handlers;
+    }
+
+    private static void ShowDeviceButtons(FrontEndGame game)
+    {
+        foreach (var handler in Handlers(game))
+        {
+            if (handler.key.StartsWith("device.", StringComparison.Ordinal)) ShowWithParents(handler.GameObject);
+        }
+    }
+
+    private static void ShowWithParents(GameObject shown)
+    {
+        for (var o = shown; o is not null; o = o.Transform.Parent?.GameObject) o.SetActive(true);
+    }
+
     private static void Show(FrontEndGame game, params string[] names)
     {
         foreach (var name in names) game.Find(name)!.SetActive(true);
@@ -243,15 +270,13 @@ public sealed partial class LanguageTests
 
     private static void Check(FrontEndGame game, List<string> faults)
     {
-        var handlers = new List<LanguageHandler>();
-        for (var s = 0; s < game.Runtime.Scenes.LoadedCount; s++)
-        {
-            var scene = game.Runtime.Scenes.GetLoaded(s);
-            for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(handlers, includeHidden: true);
-        }
+        var handlers = Handlers(game);
         Assert.NotEmpty(handlers);
         foreach (var handler in handlers)
         {
+            // The layout editor's pictures of the device buttons are laid out only while one is dragged; the level's
+            // own buttons, of the same size and text, are measured.
+            if (handler.Transform.Parent?.GameObject.Name == "look") continue;
             // Numbers at their widest: two digits, the widest ones.
             if (handler.argument is { Length: <= 2 }) handler.SetArgument("88");
             if (handler.label is { } label)

@@ -4,6 +4,7 @@ using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.FrontEnd.Settings;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Prefabs.Characters;
@@ -91,8 +92,8 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart, IMovableControls
         }
 
         var control = PillarControl.PlaceInLevel(root).GameObject;
-        Hold(control, TurnLeftName, AnchorPreset.BottomLeft, IconShape.Back, LevelTexts.TurnLeft, ControlsTable.TurnLeft, lh.OnPointerDownLeft, lh.OnPointerUpLeft);
-        Hold(control, TurnRightName, AnchorPreset.BottomRight, IconShape.Next, LevelTexts.TurnRight, ControlsTable.TurnRight, lh.OnPointerDownRight, lh.OnPointerUpRight);
+        Hold(control, TurnLeftName, AnchorPreset.BottomLeft, IconShape.Back, LevelTexts.TurnLeft, "device.turnLeft", ControlsTable.TurnLeft, lh.OnPointerDownLeft, lh.OnPointerUpLeft);
+        Hold(control, TurnRightName, AnchorPreset.BottomRight, IconShape.Next, LevelTexts.TurnRight, "device.turnRight", ControlsTable.TurnRight, lh.OnPointerDownRight, lh.OnPointerUpRight);
         lh.rotatingPillarControl = control;
 
         // The columns stay off the characters but never onto the other controls (those a level has).
@@ -113,12 +114,12 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart, IMovableControls
     {
         var side = (column.CharacterNum == 0 ? GirlColumn : BoyColumn).PlaceInLevel(root, column.GroupName).GameObject;
         var calls = CallsOf(lh, column.CharacterNum);
-        var press = Row(side, column, "uiButton", 0, IconShape.Check, LevelTexts.Press, calls.Press);
-        var enterCannon = Row(side, column, "cannonButton", 1, IconShape.Next, LevelTexts.EnterCannon, calls.EnterCannon);
-        var exitCannon = Row(side, column, "exitCannonButton", 1, IconShape.Back, LevelTexts.ExitCannon, calls.ExitCannon);
-        var shoot = Row(side, column, "shootCannonButton", 2, IconShape.Play, LevelTexts.Shoot, calls.Shoot);
-        var enterPillar = Row(side, column, "pillarButton", 3, IconShape.Next, LevelTexts.EnterPillar, calls.EnterPillar);
-        var exitPillar = Row(side, column, "exitPillarButton", 3, IconShape.Back, LevelTexts.ExitPillar, calls.ExitPillar);
+        var press = Row(side, column, "uiButton", 0, IconShape.Check, LevelTexts.Press, "device.press", calls.Press);
+        var enterCannon = Row(side, column, "cannonButton", 1, IconShape.Next, LevelTexts.EnterCannon, "device.enterCannon", calls.EnterCannon);
+        var exitCannon = Row(side, column, "exitCannonButton", 1, IconShape.Back, LevelTexts.ExitCannon, "device.exitCannon", calls.ExitCannon);
+        var shoot = Row(side, column, "shootCannonButton", 2, IconShape.Play, LevelTexts.Shoot, "device.shoot", calls.Shoot);
+        var enterPillar = Row(side, column, "pillarButton", 3, IconShape.Next, LevelTexts.EnterPillar, "device.enterPillar", calls.EnterPillar);
+        var exitPillar = Row(side, column, "exitPillarButton", 3, IconShape.Back, LevelTexts.ExitPillar, "device.exitPillar", calls.ExitPillar);
 
         var controls = lh.Controls[column.CharacterNum];
         controls.PressButton = press.GameObject;
@@ -142,38 +143,46 @@ public sealed class DeviceButtonsRigPart : ILevelRigPart, IMovableControls
         ? new(lh.OnUiButtonGirlClicked, lh.CannonButtonGirl, lh.ExitCannonGirlButtonClick, lh.ShootCannonGirlButtonClick, lh.PillarButtonGirl, lh.ExitPillarGirlButtonClick)
         : new(lh.OnUiButtonBoyClicked, lh.CannonButtonBoy, lh.ExitCannonBoyButtonClick, lh.ShootCannonBoyButtonClick, lh.PillarButtonBoy, lh.ExitPillarBoyButtonClick);
 
-    private static Button Row(GameObject side, Column column, string name, int row, IconShape icon, string text, Action click)
+    private static Button Row(GameObject side, Column column, string name, int row, IconShape icon, string text, string key, Action click)
     {
-        var button = Row(side, column, name, row, icon, text);
+        var button = Row(side, column, name, row, icon, text, key);
         button.Clicked.Add(click);
         return button;
     }
 
-    private static Button Row(GameObject side, Column column, string name, int row, IconShape icon, string text) =>
-        UiParts.Button(side, name + column.NameSuffix, column.Anchor, new Vector2(0f, row * RowStep), s_buttonSize, column.Color, icon, text);
+    private static Button Row(GameObject side, Column column, string name, int row, IconShape icon, string text, string key)
+    {
+        var button = UiParts.Button(side, name + column.NameSuffix, column.Anchor, new Vector2(0f, row * RowStep), s_buttonSize, column.Color, icon, text);
+        LanguageHandler.For(button, key);
+        return button;
+    }
 
     /// <summary>A picture of a column for the layout page: one button of each kind, in the character's colour.</summary>
     private static void ColumnLook(GameObject side, Column column)
     {
-        Row(side, column, "uiButton", 0, IconShape.Check, LevelTexts.Press).KeyHint = column.UseKey.KeyCap;
-        Row(side, column, "cannonButton", 1, IconShape.Next, LevelTexts.EnterCannon);
-        Row(side, column, "shootCannonButton", 2, IconShape.Play, LevelTexts.Shoot);
-        Row(side, column, "pillarButton", 3, IconShape.Next, LevelTexts.EnterPillar).KeyHint = column.LeaveKey.KeyCap;
+        Row(side, column, "uiButton", 0, IconShape.Check, LevelTexts.Press, "device.press").KeyHint = column.UseKey.KeyCap;
+        Row(side, column, "cannonButton", 1, IconShape.Next, LevelTexts.EnterCannon, "device.enterCannon");
+        Row(side, column, "shootCannonButton", 2, IconShape.Play, LevelTexts.Shoot, "device.shoot");
+        Row(side, column, "pillarButton", 3, IconShape.Next, LevelTexts.EnterPillar, "device.enterPillar").KeyHint = column.LeaveKey.KeyCap;
     }
 
     /// <summary>A picture of the pillar's hold buttons for the layout page.</summary>
     private static void PillarLook(GameObject control)
     {
-        HoldLook(control, TurnLeftName, AnchorPreset.BottomLeft, IconShape.Back, LevelTexts.TurnLeft).KeyHint = ControlsTable.TurnLeft.KeyCap;
-        HoldLook(control, TurnRightName, AnchorPreset.BottomRight, IconShape.Next, LevelTexts.TurnRight).KeyHint = ControlsTable.TurnRight.KeyCap;
+        HoldLook(control, TurnLeftName, AnchorPreset.BottomLeft, IconShape.Back, LevelTexts.TurnLeft, "device.turnLeft").KeyHint = ControlsTable.TurnLeft.KeyCap;
+        HoldLook(control, TurnRightName, AnchorPreset.BottomRight, IconShape.Next, LevelTexts.TurnRight, "device.turnRight").KeyHint = ControlsTable.TurnRight.KeyCap;
     }
 
-    private static Button HoldLook(GameObject control, string name, AnchorPreset preset, IconShape icon, string text) =>
-        UiParts.Button(control, name, preset, Vector2.Zero, new Vector2(260f, 120f), UiParts.Slate, icon, text);
-
-    private static void Hold(GameObject control, string name, AnchorPreset preset, IconShape icon, string text, Control shortcut, Action down, Action up)
+    private static Button HoldLook(GameObject control, string name, AnchorPreset preset, IconShape icon, string text, string key)
     {
-        var button = HoldLook(control, name, preset, icon, text);
+        var button = UiParts.Button(control, name, preset, Vector2.Zero, new Vector2(260f, 120f), UiParts.Slate, icon, text);
+        LanguageHandler.For(button, key);
+        return button;
+    }
+
+    private static void Hold(GameObject control, string name, AnchorPreset preset, IconShape icon, string text, string key, Control shortcut, Action down, Action up)
+    {
+        var button = HoldLook(control, name, preset, icon, text, key);
         button.Pressed.Add(down);
         button.Released.Add(up);
         button.KeyHint = shortcut.KeyCap;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.Level;
 
 namespace Lockstep.Game.LevelFormat.Rig;
@@ -34,5 +35,6 @@ public sealed class FallRestartRigPart : ILevelRigPart
         line.Fit = true;
         watch.fade = fade;
         watch.line = line;
+        watch.lineLanguage = LanguageHandler.For(line, FallRestart.GirlFellKey);
     }
 }
