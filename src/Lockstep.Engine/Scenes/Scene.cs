@@ -40,6 +40,15 @@ public sealed class Scene
         return gameObject;
     }
 
+    /// <summary>
+    /// Adds every <typeparamref name="T"/> on the scene's objects to <paramref name="results"/>, root by root in
+    /// creation order; hidden objects' too when <paramref name="includeHidden"/> is set.
+    /// </summary>
+    public void GetComponents<T>(List<T> results, bool includeHidden = false) where T : class
+    {
+        for (var i = 0; i < _roots.Count; i++) _roots[i].GetComponentsInChildren(results, includeHidden);
+    }
+
     /// <summary>Finds an object by its path from a root ("cart1/wheelLeft"), shown or hidden.</summary>
     public GameObject? Find(string path)
     {

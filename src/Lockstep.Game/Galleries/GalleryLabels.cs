@@ -53,8 +53,7 @@ public sealed class GalleryLabels : Component
     protected override void Start()
     {
         var found = new List<GalleryTag>();
-        var scene = GameObject.Scene;
-        for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(found);
+        GameObject.Scene.GetComponents(found);
         foreach (var tag in found) _tags.Add(new NameTag(CreateTag(tag.text), tag.Transform, tag.radius));
         _camera = FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
         _order = new int[_tags.Count];

@@ -86,7 +86,7 @@ public sealed class DeviceButtonPlacement : Component
             if (parts.Count > 0) _keptClear.Add(parts);
         }
         _cannons.Clear();
-        for (var i = 0; i < GameObject.Scene.RootCount; i++) GameObject.Scene.GetRoot(i).GetComponentsInChildren(_cannons, includeHidden: true);
+        GameObject.Scene.GetComponents(_cannons, includeHidden: true);
         // Two characters, the cannons' aims, the other controls and the two columns, each with two edges on either
         // axis and the screen's two edges: sized once here, so the frames never allocate.
         var most = 2 + _cannons.Count + _keptClear.Count + 2;

@@ -68,7 +68,7 @@ public static class LevelLint
     private static List<T> Components<T>(Scene scene) where T : Component
     {
         var found = new List<T>();
-        for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(found, includeHidden: true);
+        scene.GetComponents(found, includeHidden: true);
         return found;
     }
 

@@ -96,7 +96,7 @@ public sealed class ControlLayoutTests : IDisposable
     {
         var items = new List<InGameButtonItem>();
         var level = _game.Runtime.Scenes.GetLoaded(0);
-        for (var i = 0; i < level.RootCount; i++) level.GetRoot(i).GetComponentsInChildren(items, includeHidden: true);
+        level.GetComponents(items, includeHidden: true);
         return items.Find(item => item.itemName == name) ?? throw new Xunit.Sdk.XunitException($"No level control '{name}'.");
     }
 

@@ -243,7 +243,7 @@ public sealed partial class LanguageTests
         for (var s = 0; s < game.Runtime.Scenes.LoadedCount; s++)
         {
             var scene = game.Runtime.Scenes.GetLoaded(s);
-            for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(handlers, includeHidden: true);
+            scene.GetComponents(handlers, includeHidden: true);
         }
         return handlers;
     }

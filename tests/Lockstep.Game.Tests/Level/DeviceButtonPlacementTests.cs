@@ -200,7 +200,7 @@ public sealed class DeviceButtonPlacementTests : IDisposable
     {
         var found = new List<Cannon>();
         var scene = level.Runtime.Scenes.ActiveScene;
-        for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(found);
+        scene.GetComponents(found);
         return Assert.Single(found);
     }
 

@@ -86,7 +86,7 @@ public sealed class AbilityChooserRigPart : ILevelRigPart, IMovableControls
     private static bool UsesAbilities(LevelRigContext context)
     {
         var pickUps = new List<Ability>();
-        for (var i = 0; i < context.Scene.RootCount; i++) context.Scene.GetRoot(i).GetComponentsInChildren(pickUps, includeHidden: true);
+        context.Scene.GetComponents(pickUps, includeHidden: true);
         if (pickUps.Count > 0) return true;
         // The level's fields are set after the rig is built, so the owned abilities are read from the file.
         foreach (var entry in context.Level.Objects)

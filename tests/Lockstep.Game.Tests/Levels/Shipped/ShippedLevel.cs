@@ -53,7 +53,7 @@ internal sealed class ShippedLevel : TestGame
     {
         var scene = Runtime.Scenes.ActiveScene;
         var found = new List<T>();
-        for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(found, includeHidden: true);
+        scene.GetComponents(found, includeHidden: true);
         return found;
     }
 
