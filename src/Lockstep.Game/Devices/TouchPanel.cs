@@ -96,7 +96,7 @@ public sealed class TouchPanel : Component, IPointerDownHandler, IPointerUpHandl
             return;
         }
         lh.AddInstructionPanel(menu);
-        if (menu.GetComponentInChildren<InstructionsHandler>(includeHidden: true)?.label is { } label) label.Text = lh.instruction;
+        menu.GetComponentInChildren<InstructionsHandler>(includeHidden: true)?.ShowInstruction(lh.instruction);
         var flag = Store.GetInt(SaveKeys.FirstTimeLevel(GameObject.Scene.BuildIndex));
         if (flag == 1) menu.SetActive(false);
         else if (flag == 0) menu.SetActive(true);

@@ -35,7 +35,7 @@ public sealed class LevelSettings : Component
     [LevelField("The level owns a reverse from its start, without a pick-up.")]
     public bool hasReverseAbility;
 
-    [LevelField("The level's first-time instruction: shown as the level starts until the player has accepted it once; empty for none.")]
+    [LevelField("The level's first-time instruction, shown as the level starts until the player has accepted it once: a key of the text tables (\"level09.instruction\"), shown in the chosen language; a text written out shows as it stands in every language. Empty for none.")]
     public string instruction = "";
 
     protected override void Start()

@@ -32,9 +32,6 @@ public static class LevelTexts
     public const string TurnLeft = "Left";
     public const string TurnRight = "Right";
 
-    /// <summary>The hint shown while someone sits in a cannon; {0} the keys, {1} the stick.</summary>
-    public const string AimHintFormat = "Aim: drag on the right half, {0} or the {1}";
-
     /// <summary>The heads-up display's level number: {0}.</summary>
     public const string HudLevel = "Level {0}";
 
@@ -48,9 +45,6 @@ public static class LevelTexts
     public const string Resume = "Resume";
     public const string Settings = "Settings";
     public const string Controls = "Controls";
-
-    public const string InstructionTitle = "How to play here";
-    public const string Accept = "Got it";
 
     public const string GirlFell = "The girl fell off the island. Starting again…";
     public const string BoyFell = "The boy fell off the island. Starting again…";

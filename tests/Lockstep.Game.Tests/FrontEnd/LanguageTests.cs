@@ -213,11 +213,11 @@ public sealed partial class LanguageTests
         end.thankScreen!.SetActive(true);
         end.moreComing!.SetActive(true);
         end.SetTime(99 * 60 + 59);
-        // Every device button and the fall message, which show only near a device or after a fall.
-        ShowDeviceButtons(game);
-        ShowWithParents(game.Find(FallRestartRigPart.ObjectName)!.Transform.Find("fade")!.GameObject);
         Show(game, PauseRigPart.PanelName);
+        // Every device button, the fall message, the aim hint and the abilities, which show only at times.
+        ShowLevelTexts(game);
         Check(game, faults);
+        CheckAbilityNames(game, faults);
         // The stars' clock stands before the word after it, clear of the stars.
         game.Frames(1);
         game.Runtime.Ui.LayOutNow();
@@ -248,17 +248,18 @@ public sealed partial class LanguageTests
         return handlers;
     }
 
-    private static void ShowDeviceButtons(FrontEndGame game)
-    {
-        foreach (var handler in Handlers(game))
-        {
-            if (handler.key.StartsWith("device.", StringComparison.Ordinal)) ShowWithParents(handler.GameObject);
-        }
-    }
-
     private static void ShowWithParents(GameObject shown)
     {
         for (var o = shown; o is not null; o = o.Transform.Parent?.GameObject) o.SetActive(true);
+    }
+
+    private static bool IsUnder(Transform? t, Transform root)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t == root) return true;
+        }
+        return false;
     }
 
     private static void Show(FrontEndGame game, params string[] names)
@@ -268,17 +269,19 @@ public sealed partial class LanguageTests
         game.Runtime.Ui.LayOutNow();
     }
 
-    private static void Check(FrontEndGame game, List<string> faults)
+    /// <param name="under">Only the texts under this object (one panel of a level); null for every loaded scene's.</param>
+    private static void Check(FrontEndGame game, List<string> faults, GameObject? under = null)
     {
         var handlers = Handlers(game);
+        if (under is not null) handlers.RemoveAll(h => !IsUnder(h.Transform, under.Transform));
         Assert.NotEmpty(handlers);
         foreach (var handler in handlers)
         {
             // The layout editor's pictures of the device buttons are laid out only while one is dragged; the level's
             // own buttons, of the same size and text, are measured.
-            if (handler.Transform.Parent?.GameObject.Name == "look") continue;
+            if (handler.GameObject.Name == "look" || handler.Transform.Parent?.GameObject.Name == "look") continue;
             // Numbers at their widest: two digits, the widest ones.
-            if (handler.argument is { Length: <= 2 }) handler.SetArgument("88");
+            if (handler.Arguments.Count == 1 && handler.argument is { Length: <= 2 } number && number.All(char.IsAsciiDigit)) handler.SetArgument("88");
             if (handler.label is { } label)
             {
                 var rect = label.Rect;

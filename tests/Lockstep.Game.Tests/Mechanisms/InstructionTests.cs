@@ -96,7 +96,8 @@ public sealed class InstructionTests : IDisposable
         Assert.True(followUp.ActiveSelf);
         Assert.Equal(1, _world.Runtime.Store.GetInt(StoreKey));
         _world.Frames(1);
-        Assert.Equal(InstructionPanel.FollowUpText, _world.Find("instruction1/followUp/card/text").GetComponent<Label>()!.Text);
+        // How to give an ability, with the keys and the pad's buttons in their places.
+        Assert.Contains("press 4, 5 or 6 (on a pad: Back, then LB or RB and A)", _world.Find("instruction1/followUp/card/text").GetComponent<Label>()!.Text, StringComparison.Ordinal);
 
         followUp.GetComponent<InstructionPanel>()!.AgreeButton();
         Assert.False(followUp.ActiveSelf || _panel.ActiveSelf);

@@ -1,6 +1,7 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.Level;
 
 namespace Lockstep.Game.Characters.Abilities;
@@ -12,7 +13,8 @@ namespace Lockstep.Game.Characters.Abilities;
 /// </summary>
 public sealed class AbilityChooser : Component
 {
-    public static readonly string[] AbilityTitles = ["Freeze", "Speed", "Reverse"];
+    /// <summary>The abilities' names in the text tables, by ability number.</summary>
+    public static readonly string[] AbilityKeys = ["ability.freeze", "ability.speed", "ability.reverse"];
 
     public LevelHandler? lh;
 
@@ -21,6 +23,9 @@ public sealed class AbilityChooser : Component
 
     /// <summary>Shows which ability the chooser gives.</summary>
     public Label? title;
+
+    /// <summary>Puts the ability's name into <see cref="title"/> in the chosen language; optional.</summary>
+    public LanguageHandler? titleLanguage;
 
     /// <summary>Shows the picture of the ability the chooser gives.</summary>
     public AbilityIcon? icon;
@@ -41,7 +46,8 @@ public sealed class AbilityChooser : Component
     {
         if (lh is null || !lh.OwnsAbility(abilityNum) || whichCharacterMenu is null) return false;
         foreach (var button in buttons) button.SetAbility(abilityNum);
-        if (title is not null) title.Text = AbilityTitles[abilityNum];
+        if (titleLanguage is not null) titleLanguage.SetKey(AbilityKeys[abilityNum]);
+        else if (title is not null) title.Text = GameTexts.Shipped.Get(GameTexts.English, AbilityKeys[abilityNum]);
         if (icon is not null) icon.AbilityNumber = abilityNum;
         whichCharacterMenu.SetActive(true);
         Report();

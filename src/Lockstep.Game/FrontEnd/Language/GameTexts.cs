@@ -31,6 +31,9 @@ public sealed class GameTexts
     /// <summary>The keys of language <paramref name="language"/>'s table.</summary>
     public IReadOnlyCollection<string> KeysOf(int language) => _tables[language].Keys;
 
+    /// <summary>Whether <paramref name="key"/> is a key of the tables (the English one has them all).</summary>
+    public bool Has(string key) => _tables[English].ContainsKey(key);
+
     /// <summary>Reads the four tables from <paramref name="folder"/>; a table that is missing or unreadable throws, naming it.</summary>
     public static GameTexts Load(string folder)
     {

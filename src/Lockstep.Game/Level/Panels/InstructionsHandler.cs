@@ -1,6 +1,7 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 
 namespace Lockstep.Game.Level.Panels;
 
@@ -27,6 +28,15 @@ public sealed class InstructionsHandler : Component
     {
         // Enter, Space or pad A accept, while the panel is the topmost one (not under the pause panel).
         if (_scope is not null && Runtime.Ui.Focus.TopScope == _scope && ControlsTable.MenuPress.WasPressed(Runtime.Input, this)) AgreeButton();
+    }
+
+    /// <summary>Shows <paramref name="instruction"/>, a key of the text tables or a text written out, in <see cref="label"/>.</summary>
+    public void ShowInstruction(string instruction)
+    {
+        if (label is null) return;
+        var language = label.GameObject.GetComponent<LanguageHandler>() ?? LanguageHandler.ForKeyOrText(label, instruction);
+        language.literalAllowed = true;
+        language.SetKey(instruction);
     }
 
     public void AgreeButton()

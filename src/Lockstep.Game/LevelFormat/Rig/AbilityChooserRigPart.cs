@@ -3,6 +3,7 @@ using Lockstep.Engine.Ui;
 using Lockstep.Game.Characters.Abilities;
 using Lockstep.Game.Controls;
 using Lockstep.Game.FrontEnd;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.FrontEnd.Settings;
 using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Prefabs;
@@ -28,10 +29,12 @@ public sealed class AbilityChooserRigPart : ILevelRigPart, IMovableControls
     private static readonly string[] s_ownedFields = [nameof(LevelSettings.hasFreezeAbility), nameof(LevelSettings.hasSpeedAbility), nameof(LevelSettings.hasReverseAbility)];
     private static readonly Vector2 s_slotSize = new(170f, 120f);
 
-    /// <summary>What the wheel says while the pad opened it.</summary>
-    public static readonly string PadHint =
-        KeyNames.Name(ControlsTable.WheelLeft.Pad[0]) + " / " + KeyNames.Name(ControlsTable.WheelRight.Pad[0]) + " step   " +
-        KeyNames.Name(ControlsTable.WheelPick.Pad[0]) + " picks   " + KeyNames.Name(ControlsTable.CloseChooser.Pad[0]) + " closes";
+    /// <summary>The pad's buttons the wheel names while the pad opened it: the two that step, the one that picks, the one that closes.</summary>
+    private static readonly string[] s_padButtons =
+    [
+        KeyNames.Name(ControlsTable.WheelLeft.Pad[0]), KeyNames.Name(ControlsTable.WheelRight.Pad[0]),
+        KeyNames.Name(ControlsTable.WheelPick.Pad[0]), KeyNames.Name(ControlsTable.CloseChooser.Pad[0]),
+    ];
 
     /// <summary>The ability button moves where the player's layout puts it; its wheel opens above it wherever it is.</summary>
     public static readonly LayoutControl AbilityButton = new(ButtonName, AnchorPreset.Bottom, new Vector2(330f, 40f), new Vector2(200f, 110f), ButtonLook);
@@ -53,17 +56,20 @@ public sealed class AbilityChooserRigPart : ILevelRigPart, IMovableControls
         var card = UiParts.Add<Panel>(root, MenuName, AnchorPreset.Top, new Vector2(0f, -200f), new Vector2(760f, 300f));
         card.HasShadow = true;
         chooser.whichCharacterMenu = card.GameObject;
-        var title = UiParts.Add<Label>(card.GameObject, "title", AnchorPreset.Top, new Vector2(0f, -30f), new Vector2(700f, 70f));
+        var title = UiParts.Add<Label>(card.GameObject, "title", AnchorPreset.Top, new Vector2(0f, -25f), new Vector2(700f, 80f));
         title.FontSize = 48f;
         title.Bold = true;
         title.Align = HorizontalAlign.Center;
         chooser.title = title;
+        chooser.titleLanguage = LanguageHandler.For(title, AbilityChooser.AbilityKeys[0]);
         var icon = UiParts.Add<AbilityIcon>(card.GameObject, "icon", AnchorPreset.TopLeft, new Vector2(40f, -30f), new Vector2(70f, 70f));
         chooser.icon = icon;
 
         var size = new Vector2(260f, 110f);
         var girl = UiParts.Button(card.GameObject, GirlName, AnchorPreset.Bottom, new Vector2(-210f, 40f), size, UiParts.GirlJacket, IconShape.None, "Girl");
         var boy = UiParts.Button(card.GameObject, BoyName, AnchorPreset.Bottom, new Vector2(210f, 40f), size, UiParts.BoyJacket, IconShape.None, "Boy");
+        LanguageHandler.For(girl, "ability.girl");
+        LanguageHandler.For(boy, "ability.boy");
         var cancel = UiParts.Button(card.GameObject, CancelName, AnchorPreset.TopRight, new Vector2(-20f, -20f), new Vector2(80f, 80f), UiParts.Slate, IconShape.Cross, "");
         var girlApply = Apply(girl, 0, chooser, handler);
         var boyApply = Apply(boy, 1, chooser, handler);
@@ -114,7 +120,7 @@ public sealed class AbilityChooserRigPart : ILevelRigPart, IMovableControls
         var control = button.GameObject.AddComponent<AbilitiesButton>();
         control.abilitiesMenu = wheel;
         control.lh = handler;
-        var slots = new AbilitiesSlots[AbilityChooser.AbilityTitles.Length];
+        var slots = new AbilitiesSlots[AbilityChooser.AbilityKeys.Length];
         for (var n = 0; n < slots.Length; n++)
         {
             var x = (n - 1) * (s_slotSize.X + 10f);
@@ -127,10 +133,10 @@ public sealed class AbilityChooserRigPart : ILevelRigPart, IMovableControls
             var icon = UiParts.Add<AbilityIcon>(face.GameObject, "icon", AnchorPreset.Top, new Vector2(0f, -8f), new Vector2(64f, 64f));
             icon.AbilityNumber = n;
             var name = UiParts.Add<Label>(face.GameObject, "name", AnchorPreset.Bottom, new Vector2(0f, 4f), new Vector2(s_slotSize.X, 48f));
-            name.Text = AbilityChooser.AbilityTitles[n];
             name.FontSize = 30f;
             name.Bold = true;
             name.Align = HorizontalAlign.Center;
+            LanguageHandler.For(name, AbilityChooser.AbilityKeys[n]);
             var mask = UiParts.Add<Panel>(face.GameObject, "mask", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
             mask.Color = UiColor.Ink.WithAlpha(200);
             mask.RaycastTarget = false;
@@ -149,10 +155,10 @@ public sealed class AbilityChooserRigPart : ILevelRigPart, IMovableControls
         hint.CornerRadius = 25f;
         hint.RaycastTarget = false;
         var hintText = UiParts.Add<Label>(hint.GameObject, "text", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
-        hintText.Text = PadHint;
         hintText.FontSize = 28f;
         hintText.Color = UiColor.Paper;
         hintText.Align = HorizontalAlign.Center;
+        LanguageHandler.For(hintText, "ability.padHint", s_padButtons[0], s_padButtons[1], s_padButtons[2], s_padButtons[3]);
         control.padHint = hint.GameObject;
         button.Pressed.Add(control.OnPointerDown);
         button.Released.Add(control.OnPointerUp);
@@ -165,7 +171,9 @@ public sealed class AbilityChooserRigPart : ILevelRigPart, IMovableControls
     {
         var button = gameObject.AddComponent<Button>();
         button.Color = UiParts.Teal;
-        button.Text = "Ability";
+        // The word shrinks to leave room for the icon and the key cap in every language.
+        button.Fit = true;
+        LanguageHandler.For(button, "ability.button");
         button.KeyHint = ControlsTable.FreezeAbility.KeyCap + ControlsTable.SpeedAbility.KeyCap + ControlsTable.ReverseAbility.KeyCap;
         button.Icon = IconShape.Ability;
     }

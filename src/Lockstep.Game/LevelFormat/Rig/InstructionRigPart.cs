@@ -2,15 +2,18 @@ using System.Numerics;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
 using Lockstep.Game.Devices;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.Level;
 using Lockstep.Game.Level.Panels;
+using Lockstep.Game.Mechanisms;
 
 namespace Lockstep.Game.LevelFormat.Rig;
 
 /// <summary>
 /// The level's first-time instruction panel over a dimmed level: a card with a title, the level's instruction and
 /// an accept button. The touch panel shows it as the level starts until the player has accepted it once here; a
-/// level whose file gives no instruction never shows it.
+/// level whose file gives no instruction never shows it. The file names the instruction by its key in the text
+/// tables; an instruction written out there (an older file) shows as it stands.
 /// </summary>
 public sealed class InstructionRigPart : ILevelRigPart
 {
@@ -43,18 +46,19 @@ public sealed class InstructionRigPart : ILevelRigPart
         card.OutlineColor = UiParts.Teal;
         card.OutlineWidth = 4f;
         var title = UiParts.Add<Label>(card.GameObject, "title", AnchorPreset.Top, new Vector2(0f, -50f), new Vector2(1000f, 90f));
-        title.Text = LevelTexts.InstructionTitle;
         title.FontSize = 58f;
         title.Bold = true;
         title.Color = UiParts.Teal;
         title.Align = HorizontalAlign.Center;
+        LanguageHandler.For(title, "instruction.title");
         var body = UiParts.Add<Label>(card.GameObject, "text", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(960f, 260f));
         body.FontSize = 38f;
         body.Wrap = true;
         body.Align = HorizontalAlign.Center;
-        body.Text = text;
+        LanguageHandler.ForKeyOrText(body, text);
         handler.label = body;
-        var accept = UiParts.Button(card.GameObject, AcceptName, AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(320f, 110f), UiParts.Coral, IconShape.Check, LevelTexts.Accept);
+        var accept = UiParts.Button(card.GameObject, AcceptName, AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(320f, 110f), UiParts.Coral, IconShape.Check, "");
+        LanguageHandler.For(accept, InstructionPanel.AcceptKey);
         accept.KeyHint = ControlsTable.MenuPress.KeyCap;
         accept.Clicked.Add(handler.AgreeButton);
         focus.DefaultFocus = accept;

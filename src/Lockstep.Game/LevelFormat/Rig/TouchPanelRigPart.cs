@@ -1,9 +1,10 @@
 using System.Numerics;
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Input;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
 using Lockstep.Game.Devices;
-using Lockstep.Game.Level;
+using Lockstep.Game.FrontEnd.Language;
 
 namespace Lockstep.Game.LevelFormat.Rig;
 
@@ -32,18 +33,22 @@ public sealed class TouchPanelRigPart : ILevelRigPart
         panel.aimHint = BuildAimHint(root);
     }
 
-    private static GameObject BuildAimHint(GameObject root)
+    /// <summary>The aim hint under <paramref name="root"/>, hidden; the touch panel shows it while someone sits in a cannon.</summary>
+    public static GameObject BuildAimHint(GameObject root)
     {
-        var hint = UiParts.Add<Panel>(root, AimHintName, AnchorPreset.Bottom, new Vector2(0f, 185f), new Vector2(840f, 64f));
+        var hint = UiParts.Add<Panel>(root, AimHintName, AnchorPreset.Bottom, new Vector2(0f, 185f), new Vector2(940f, 64f));
         hint.HasShadow = true;
         // Only a sign: presses go through it to the surface beneath.
         hint.RaycastTarget = false;
         var aim = ControlsTable.Aim;
         var label = UiParts.Add<Label>(hint.GameObject, "text", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
-        label.Text = string.Format(LevelTexts.AimHintFormat, KeyNames.Name(aim.Keys[1]), KeyNames.Name(aim.Pad[0]));
         label.FontSize = 30f;
         label.Align = HorizontalAlign.Center;
+        // The keys' letters read the same in every language; the stick is named in each.
+        LanguageHandler.For(label, "aim.hint", KeyNames.Name(aim.Keys[1]), NameOf(aim.Pad[0]));
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }
+
+    private static TextArgument NameOf(ControlInput input) => input is PadStickInput { Stick: PadStick.Right } ? TextArgument.Key("aim.rightStick") : KeyNames.Name(input);
 }

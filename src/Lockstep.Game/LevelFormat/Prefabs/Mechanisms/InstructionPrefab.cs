@@ -12,7 +12,8 @@ namespace Lockstep.Game.LevelFormat.Prefabs.Mechanisms;
 /// "instruction": a volume 2 × 2 (1.5 high) over the floor at the origin, marked by a small sign; a character
 /// walking in shows the panel ("panel": a card with its text, field <c>text</c>, and an accept button) until
 /// the player has accepted it once in this level; accepting it shows the second panel ("followUp", how to give an
-/// ability), whose accept closes it. <c>instruction</c> may name another panel instead, and a panel's
+/// ability), whose accept closes it. A panel's <c>text</c> is a key of the text tables; a text written out (as
+/// older level files have it) shows as it stands. <c>instruction</c> may name another panel instead, and a panel's
 /// <c>followUp</c> another one or none.
 /// </summary>
 public sealed class InstructionPrefab : IPrefab
@@ -54,13 +55,12 @@ public sealed class InstructionPrefab : IPrefab
         text.Wrap = true;
         text.FontSize = 40f;
         text.Align = HorizontalAlign.Center;
-        text.Text = panel.text;
         panel.label = text;
         var accept = Add<Button>(scene, card.GameObject, "accept", AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(320f, 100f));
         accept.Color = s_coral;
         accept.Icon = IconShape.Check;
-        accept.Text = InstructionPanel.AcceptText;
-        accept.KeyHint = InstructionPanel.AcceptKey;
+        accept.KeyHint = InstructionPanel.AcceptKeyCap;
+        panel.accept = accept;
         accept.Clicked.Add(panel.AgreeButton);
         return holder;
     }
