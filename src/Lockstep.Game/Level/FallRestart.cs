@@ -19,7 +19,7 @@ public sealed class FallRestart : Component
     public const float RestartSeconds = 1.6f;
 
     /// <summary>Alpha of the fade once it is full.</summary>
-    private const byte FullFade = 235;
+    public const byte FullFade = 235;
 
     public GameObject? girl;
     public GameObject? boy;

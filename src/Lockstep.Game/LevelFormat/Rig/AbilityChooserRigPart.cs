@@ -45,10 +45,12 @@ public sealed class AbilityChooserRigPart : ILevelRigPart, IMovableControls
 
     public IReadOnlyList<LayoutControl> MovableControls => s_movable;
 
-    public void Build(LevelRigContext context)
+    public void Build(LevelRigContext context) => BuildInterface(context.Scene, LevelHandlerRigPart.HandlerOf(context), UsesAbilities(context));
+
+    /// <summary>The chooser, and the ability button with its wheel (shown when <paramref name="usesAbilities"/>), for <paramref name="handler"/>'s abilities.</summary>
+    public static AbilityChooser BuildInterface(Engine.Scenes.Scene scene, Level.LevelHandler? handler, bool usesAbilities)
     {
-        var handler = LevelHandlerRigPart.HandlerOf(context);
-        var root = RigCanvas.Create(context.Scene, ObjectName);
+        var root = RigCanvas.Create(scene, ObjectName);
         var chooser = root.AddComponent<AbilityChooser>();
         chooser.lh = handler;
         var keys = root.AddComponent<ShortcutKeys>();
@@ -82,7 +84,8 @@ public sealed class AbilityChooserRigPart : ILevelRigPart, IMovableControls
         keys.Add(ControlsTable.GiveGirl, girl);
         keys.Add(ControlsTable.GiveBoy, boy);
         keys.Add(ControlsTable.CloseChooser, cancel);
-        BuildWheel(root, chooser, handler, UsesAbilities(context));
+        BuildWheel(root, chooser, handler, usesAbilities);
+        return chooser;
     }
 
     /// <summary>

@@ -17,12 +17,18 @@ public sealed class FallRestartRigPart : ILevelRigPart
 
     public void Build(LevelRigContext context)
     {
-        var root = context.Scene.CreateObject(ObjectName);
-        root.AddComponent<Canvas>();
-        var watch = root.AddComponent<FallRestart>();
+        var watch = BuildWatch(context.Scene);
         watch.girl = context.Girl;
         watch.boy = context.Boy;
         watch.endScreen = LevelHandlerRigPart.HandlerOf(context)?.endScreen;
+    }
+
+    /// <summary>The watch with its fade and line, watching nobody yet.</summary>
+    public static FallRestart BuildWatch(Engine.Scenes.Scene scene)
+    {
+        var root = scene.CreateObject(ObjectName);
+        root.AddComponent<Canvas>();
+        var watch = root.AddComponent<FallRestart>();
 
         var fade = UiParts.Add<Panel>(root, "fade", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         fade.Color = UiColor.Ink.WithAlpha(0);
@@ -36,5 +42,6 @@ public sealed class FallRestartRigPart : ILevelRigPart
         watch.fade = fade;
         watch.line = line;
         watch.lineLanguage = LanguageHandler.For(line, FallRestart.GirlFellKey);
+        return watch;
     }
 }
