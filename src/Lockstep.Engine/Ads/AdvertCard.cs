@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Input;
+using Lockstep.Engine.Text;
 using Lockstep.Engine.Ui;
 
 namespace Lockstep.Engine.Ads;
@@ -31,6 +32,7 @@ public sealed class AdvertCard : Component
     private static readonly UiColor s_muted = UiColor.FromHex("#6B665E");
     private static readonly UiColor s_close = UiColor.FromHex("#2F6F73");
     private LocalAdvertService _service = null!;
+    private AdvertCardWords _words = AdvertCardWords.Default;
     private Button _close = null!;
     private Label _countdown = null!;
     private string[] _countdownTexts = [];
@@ -64,17 +66,22 @@ public sealed class AdvertCard : Component
         backdrop.Color = s_backdrop;
         backdrop.CornerRadius = 0f;
 
-        var words = service.Words;
+        var words = service.Words?.Invoke() ?? AdvertCardWords.Default;
+        var direction = words.RightToLeft ? TextDirection.RightToLeft : TextDirection.Auto;
+        // Right to left the card is mirrored: what stands on the left stands on the right.
+        var side = words.RightToLeft ? -1f : 1f;
         var card = Add<Panel>(root, "card", new Vector2(1500f, 860f), Vector2.Zero);
         card.HasShadow = true;
         card.CornerRadius = 40f;
 
-        var tag = Add<Panel>(card.GameObject, TagName, new Vector2(240f, 70f), new Vector2(-610f, 365f));
+        var tag = Add<Panel>(card.GameObject, TagName, new Vector2(240f, 70f), new Vector2(-610f * side, 365f));
         tag.Color = UiColor.Ink;
         tag.CornerRadius = 35f;
         tag.RaycastTarget = false;
         var tagText = Add<Label>(tag.GameObject, "text", new Vector2(240f, 70f), Vector2.Zero);
         tagText.Text = words.Advert;
+        tagText.Font = words.Font;
+        tagText.Direction = direction;
         tagText.FontSize = 36f;
         tagText.Bold = true;
         tagText.Color = UiColor.Paper;
@@ -83,17 +90,21 @@ public sealed class AdvertCard : Component
         var content = root.Scene.CreateObject(ContentName, card.Transform);
         content.AddComponent<RectTransform>().Fill(60f, 170f, 60f, 120f);
 
-        var countdown = Add<Label>(card.GameObject, CountdownName, new Vector2(800f, 80f), new Vector2(-270f, -355f));
+        var countdown = Add<Label>(card.GameObject, CountdownName, new Vector2(800f, 80f), new Vector2(-270f * side, -355f));
         countdown.FontSize = 40f;
         countdown.Bold = true;
         countdown.Color = s_muted;
-        countdown.Align = HorizontalAlign.Left;
+        countdown.Align = words.RightToLeft ? HorizontalAlign.Right : HorizontalAlign.Left;
+        countdown.Font = words.Font;
+        countdown.Direction = direction;
 
-        var close = Add<Button>(card.GameObject, CloseButtonName, new Vector2(360f, 110f), new Vector2(520f, -355f));
+        var close = Add<Button>(card.GameObject, CloseButtonName, new Vector2(360f, 110f), new Vector2(520f * side, -355f));
         close.Color = s_close;
         close.CornerRadius = 26f;
         close.FontSize = 40f;
         close.KeyHint = words.CloseKey;
+        close.Font = words.Font;
+        close.Direction = direction;
         close.Text = kind == AdvertKind.Rewarded ? words.Skip : words.Close;
         close.Interactable = false;
         scope.DefaultFocus = close;
@@ -103,6 +114,7 @@ public sealed class AdvertCard : Component
 
         var component = root.AddComponent<AdvertCard>();
         component._service = service;
+        component._words = words;
         component.AdUnitId = unit;
         component.Kind = kind;
         component.Listener = listener;
@@ -151,7 +163,7 @@ public sealed class AdvertCard : Component
     /// <summary>Shows the seconds left and readies the button; the texts were made when the card opened.</summary>
     private void Refresh()
     {
-        var words = _service.Words;
+        var words = _words;
         var length = Kind == AdvertKind.Rewarded ? RewardedLength : InterstitialClosableAfter;
         var left = (int)MathF.Ceiling(MathF.Max(0f, length - Elapsed) - 1e-4f);
         _close.Interactable = CanClose;

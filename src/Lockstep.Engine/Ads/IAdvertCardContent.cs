@@ -1,4 +1,5 @@
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Text;
 
 namespace Lockstep.Engine.Ads;
 
@@ -13,9 +14,15 @@ public interface IAdvertCardContent
     void Build(GameObject area, AdvertKind kind, int showNumber);
 }
 
-/// <summary>The words on a local advert card around its content.</summary>
+/// <summary>
+/// The words on a local advert card around its content, in one language: the game gives them as each card opens,
+/// so the card reads in the language chosen then.
+/// </summary>
 public sealed record AdvertCardWords
 {
+    /// <summary>The words a card shows when the game gives none.</summary>
+    public static readonly AdvertCardWords Default = new();
+
     /// <summary>The label that says the card is an advert.</summary>
     public string Advert { get; init; } = "Advert";
     public string Close { get; init; } = "Close";
@@ -31,4 +38,13 @@ public sealed record AdvertCardWords
 
     /// <summary>The key cap on the close button.</summary>
     public string CloseKey { get; init; } = "Esc";
+
+    /// <summary>The face the words are set in.</summary>
+    public string Font { get; init; } = FontLibrary.Latin;
+
+    /// <summary>
+    /// Whether the words run right to left: the card is then mirrored, its label at the top right, the countdown
+    /// beside it on the right and the close button at the bottom left.
+    /// </summary>
+    public bool RightToLeft { get; init; }
 }

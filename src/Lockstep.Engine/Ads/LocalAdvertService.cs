@@ -37,7 +37,8 @@ public sealed class LocalAdvertService : AdvertService
     /// <summary>The game's content for the cards; without it a card shows only its frame.</summary>
     public IAdvertCardContent? Content { get; set; }
 
-    public AdvertCardWords Words { get; set; } = new();
+    /// <summary>The words of the next card, asked for as each card opens (the game's language may have changed since the last).</summary>
+    public Func<AdvertCardWords>? Words { get; set; }
 
     /// <summary>
     /// Whether the player asked to close the card this frame, as the card (the asker) sees the keys; the game's

@@ -1,6 +1,7 @@
 using Lockstep.Engine.Ads;
 using Lockstep.Engine.Core;
 using Lockstep.Game.Controls;
+using Lockstep.Game.Level;
 
 namespace Lockstep.Game.Ads;
 
@@ -14,8 +15,8 @@ public static class GameAdverts
     public const string RewardedIos = "Rewarded_iOS";
 
     /// <summary>
-    /// Gives the local service the game's ad units, its content for the cards, the card's words and its close keys
-    /// from the controls table; another service is left as it is.
+    /// Gives the local service the game's ad units, its content for the cards, the card's words in the language
+    /// stored as each card opens and its close keys from the controls table; another service is left as it is.
     /// </summary>
     public static void Configure(GameRuntime runtime, Func<int, bool> levelExists)
     {
@@ -25,7 +26,8 @@ public static class GameAdverts
         local.AddUnit(RewardedAndroid, AdvertKind.Rewarded);
         local.AddUnit(RewardedIos, AdvertKind.Rewarded);
         local.Content = new AdvertContent(runtime.Store, levelExists);
-        local.Words = AdvertTexts.CardWords;
+        var store = runtime.Store;
+        local.Words = () => AdvertTexts.CardWordsIn(store.GetInt(SaveKeys.Language));
         var input = runtime.Input;
         local.ClosePressed = asker => ControlsTable.CloseAdvert.WasPressed(input, asker);
     }

@@ -1,6 +1,7 @@
 using Lockstep.Engine.Ads;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.FrontEnd.LevelSelect;
 using Lockstep.Game.Level;
 using Lockstep.Game.Scenes;
@@ -27,20 +28,22 @@ public sealed class RABL : Component, IAdvertLoadListener, IAdvertShowListener
 
     public LevelsMenu? lmh;
 
-    /// <summary>Says why the button is dark or what it offers; optional.</summary>
+    /// <summary>Says why the button is dark or what it offers, in the chosen language; optional.</summary>
     public Label? status;
 
     /// <summary>Whether a level's file exists, by level number; every level counts as there when it is not set.</summary>
     [NonSerialized] public Func<int, bool>? levelExists;
 
     private readonly LoadRetry _retry = new();
+    private LanguageHandler? _statusText;
     private Action? _showAd;
     private bool _waitingForService;
 
     protected override void Awake()
     {
         _adUnitId = _androidAdUnitId;
-        Say(AdvertTexts.StatusLooking);
+        if (status is not null) _statusText = status.GetComponent<LanguageHandler>() ?? LanguageHandler.For(status, AdvertTexts.Looking);
+        Say(AdvertTexts.Looking);
         if (_showAdButton is null) return;
         _showAdButton.Interactable = false;
         // Once for the screen's life: each completed load enables the button, but a click asks for one show.
@@ -58,7 +61,7 @@ public sealed class RABL : Component, IAdvertLoadListener, IAdvertShowListener
     protected override void Update()
     {
         if (_waitingForService && Ads.IsInitialized && Ads.IsSupported) LoadAd();
-        else if (_waitingForService && !Ads.IsSupported) Say(AdvertTexts.StatusUnavailable);
+        else if (_waitingForService && !Ads.IsSupported) Say(AdvertTexts.Unavailable);
     }
 
     protected override void OnDestroy() => _showAdButton?.Clicked.Clear();
@@ -112,20 +115,20 @@ public sealed class RABL : Component, IAdvertLoadListener, IAdvertShowListener
         _retry.Loaded();
         var offered = HasLevelToOpen;
         if (_showAdButton is not null && offered) _showAdButton.Interactable = true;
-        Say(offered ? AdvertTexts.StatusReady : AdvertTexts.StatusAllOpen);
+        Say(offered ? AdvertTexts.Ready : AdvertTexts.AllOpen);
     }
 
     public void OnAdFailedToLoad(string adUnitId, AdvertLoadError error, string message)
     {
         Log.Info("Error loading Ad Unit " + adUnitId + ": " + error + " - " + message);
-        Say(AdvertTexts.StatusNone);
+        Say(AdvertTexts.NoAdvert);
         Invoke(nameof(LoadAd), _retry.Failed(), unscaled: true);
     }
 
     public void OnShowFailure(string adUnitId, AdvertShowError error, string message)
     {
         Log.Info("Error showing Ad Unit " + adUnitId + ": " + error + " - " + message);
-        Say(AdvertTexts.StatusLooking);
+        Say(AdvertTexts.Looking);
         if (!IsInvoking(nameof(LoadAd))) LoadAd();
     }
 
@@ -138,16 +141,14 @@ public sealed class RABL : Component, IAdvertLoadListener, IAdvertShowListener
         if (adUnitId != _adUnitId) return;
         if (state != AdvertCompletion.Completed)
         {
-            if (state == AdvertCompletion.Skipped) Say(AdvertTexts.StatusSkipped);
+            if (state == AdvertCompletion.Skipped) Say(AdvertTexts.Skipped);
             return;
         }
         HandleReward();
-        Say(AdvertTexts.StatusLooking);
+        Say(AdvertTexts.Looking);
         LoadAd();
     }
 
-    private void Say(string text)
-    {
-        if (status is not null && !ReferenceEquals(status.Text, text)) status.Text = text;
-    }
+    /// <summary>Puts the status of <paramref name="key"/> on the panel, in the language it shows.</summary>
+    private void Say(string key) => _statusText?.SetKey(key);
 }

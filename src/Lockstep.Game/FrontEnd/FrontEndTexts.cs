@@ -54,8 +54,6 @@ public static class FrontEndTexts
     public const string HiddenMenuTitle = "How levels open";
     public const string HiddenMenuBody = "Every level you finish opens the next one. Watch an advert to the end and one more level opens at once. Levels marked Soon are on their way.";
     public const string Cancel = "Cancel";
-    public const string RefusedBack = "Back to level select";
-    public const string RefusedDetail = "{0} · the details are in the game's log";
 
     public const string SettingsTitle = "Settings";
 

@@ -3,6 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Ads;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.FrontEnd.LevelSelect;
 using Lockstep.Game.Level;
 using Lockstep.Game.Scenes;
@@ -11,6 +12,8 @@ namespace Lockstep.Game.Tests.Ads;
 
 public sealed class RewardedAdvertTests
 {
+    private static string English(string key) => GameTexts.Shipped.Get(GameTexts.English, key);
+
     [Fact]
     public void Watching_to_the_end_opens_one_more_level_closes_the_panel_and_loads_the_next_advert()
     {
@@ -44,7 +47,7 @@ public sealed class RewardedAdvertTests
         Assert.False(world.Watch.Interactable);
         Assert.Equal(loads, world.Service.LoadCalls);
         Assert.True(world.Menu.hiddenmenu!.ActiveSelf);
-        Assert.Equal(AdvertTexts.StatusSkipped, world.Status.Text);
+        Assert.Equal(English(AdvertTexts.Skipped), world.Status.Text);
     }
 
     [Fact]
@@ -91,7 +94,7 @@ public sealed class RewardedAdvertTests
         world.Seconds(3f);
         Assert.True(world.Service.IsInitialized);
         Assert.False(world.Watch.Interactable);
-        Assert.Equal(AdvertTexts.StatusAllOpen, world.Status.Text);
+        Assert.Equal(English(AdvertTexts.AllOpen), world.Status.Text);
     }
 
     [Fact]
@@ -133,7 +136,7 @@ public sealed class RewardedAdvertTests
         Assert.Equal(0, world.Service.InitializeCalls);
         Assert.Equal(0, world.Service.LoadCalls);
         Assert.False(world.Watch.Interactable);
-        Assert.Equal(AdvertTexts.StatusUnavailable, world.Status.Text);
+        Assert.Equal(English(AdvertTexts.Unavailable), world.Status.Text);
         world.Interstitial.ShowAd();
         world.Frames(2);
         Assert.Equal(1, world.LinesWith("Error showing Ad Unit Interstitial_Android: NotInitialized - "));
@@ -154,7 +157,7 @@ public sealed class RewardedAdvertTests
         double[] waits = [30, 60, 120, 240];
         for (var i = 0; i < waits.Length; i++) Assert.Equal(waits[i] + loadDelay, asked[i + 1] - asked[i], 1);
         Assert.Equal(5, world.LinesWith("Error loading Ad Unit " + GameAdverts.RewardedAndroid + ": NoFill - "));
-        Assert.Equal(AdvertTexts.StatusNone, world.Status.Text);
+        Assert.Equal(English(AdvertTexts.NoAdvert), world.Status.Text);
         Assert.Equal(5, world.LinesWith("Error loading Ad Unit: " + GameAdverts.InterstitialAndroid + " - NoFill - "));
     }
 

@@ -202,7 +202,8 @@ public static class LevelSelectScene
         LanguageHandler.For(cancel, "levels.cancel");
         cancel.KeyHint = ControlsTable.Back.KeyCap;
         cancel.Clicked.Add(menu.CancelButton);
-        watch = UiParts.Button(card, WatchAdvertName, AnchorPreset.Bottom, new Vector2(190f, 60f), new Vector2(460f, 110f), UiParts.Coral, IconShape.Play, AdvertTexts.WatchButton);
+        watch = UiParts.Button(card, WatchAdvertName, AnchorPreset.Bottom, new Vector2(190f, 60f), new Vector2(460f, 110f), UiParts.Coral, IconShape.Play, "");
+        LanguageHandler.For(watch, AdvertTexts.Watch);
         watch.KeyHint = ControlsTable.MenuPress.KeyCap;
         status = ScreenKit.Text(card, AdvertStatusName, AnchorPreset.Bottom, new Vector2(0f, 212f), new Vector2(960f, 50f), "", 30f);
         status.Color = ScreenKit.Muted;
@@ -231,14 +232,18 @@ public static class LevelSelectScene
         badge.IconColor = UiColor.White;
         badge.IconScale = 0.55f;
         badge.RaycastTarget = false;
-        ScreenKit.Title(card, refusal.Title, 1100f, -142f, 56f);
-        var reason = ScreenKit.Text(card, "reason", AnchorPreset.Center, new Vector2(0f, 14f), new Vector2(1080f, 140f), refusal.Reason, 36f);
+        LanguageHandler.For(ScreenKit.Title(card, "", 1100f, -142f, 56f), LevelRefusal.TitleKey, refusal.Level.ToString(CultureInfo.InvariantCulture));
+        var reason = ScreenKit.Text(card, "reason", AnchorPreset.Center, new Vector2(0f, 36f), new Vector2(1080f, 180f), "", 36f);
         reason.Wrap = true;
-        var detail = ScreenKit.Text(card, "detail", AnchorPreset.Center, new Vector2(0f, -92f), new Vector2(1080f, 44f),
-            string.Format(CultureInfo.InvariantCulture, FrontEndTexts.RefusedDetail, LevelFiles.FileNameOf(refusal.Level)), 28f);
+        notice.reason = reason;
+        notice.Show(scene.Runtime.Store.GetInt(SaveKeys.Language));
+        // The file's name stays as it is, left to right inside an Arabic line.
+        var detail = ScreenKit.Text(card, "detail", AnchorPreset.Center, new Vector2(0f, -92f), new Vector2(1080f, 44f), "", 28f);
         detail.Color = ScreenKit.Muted;
         detail.Fit = true;
-        var back = UiParts.Button(card, RefusalBackName, AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(460f, 110f), UiParts.Slate, IconShape.Back, FrontEndTexts.RefusedBack);
+        LanguageHandler.For(detail, LevelRefusal.DetailKey, LevelFiles.FileNameOf(refusal.Level));
+        var back = UiParts.Button(card, RefusalBackName, AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(460f, 110f), UiParts.Slate, IconShape.Back, "");
+        LanguageHandler.For(back, LevelRefusal.BackKey);
         back.KeyHint = ControlsTable.MenuPress.KeyCap;
         back.Clicked.Add(menu.CloseRefusal);
         ScreenKit.FocusFirst(overlay, back);
