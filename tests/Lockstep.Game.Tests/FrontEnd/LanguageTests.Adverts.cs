@@ -164,7 +164,7 @@ public sealed partial class LanguageTests
         game.Store.SetInt(SaveKeys.Language, LanguageHandler.Arabic);
         game.Frames(1);
         var reason = panel.Transform.Find("card/reason")!.GameObject.GetComponent<Label>()!;
-        Assert.Equal("في الكائن «button1» قيمة لا تستطيع اللعبة استخدامها («openDoor»)؛ ربما يكون ملف المرحلة تالفًا.", reason.Text);
+        Assert.Equal("لا تستطيع اللعبة استخدام قيمة الحقل «openDoor» في الكائن «button1»؛ ربما يكون ملف المرحلة تالفًا.", reason.Text);
         Assert.Equal(FontLibrary.Arabic, reason.Font);
         Assert.Equal(TextDirection.RightToLeft, reason.Direction);
         Assert.Equal("level04.json · التفاصيل في سجل اللعبة", Text("card/detail"));

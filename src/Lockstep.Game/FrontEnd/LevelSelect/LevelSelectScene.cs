@@ -233,7 +233,7 @@ public static class LevelSelectScene
         badge.IconScale = 0.55f;
         badge.RaycastTarget = false;
         LanguageHandler.For(ScreenKit.Title(card, "", 1100f, -142f, 56f), LevelRefusal.TitleKey, refusal.Level.ToString(CultureInfo.InvariantCulture));
-        var reason = ScreenKit.Text(card, "reason", AnchorPreset.Center, new Vector2(0f, 36f), new Vector2(1080f, 180f), "", 36f);
+        var reason = ScreenKit.Text(card, "reason", AnchorPreset.Center, new Vector2(0f, 14f), new Vector2(1080f, 176f), "", 36f);
         reason.Wrap = true;
         notice.reason = reason;
         notice.Show(scene.Runtime.Store.GetInt(SaveKeys.Language));
