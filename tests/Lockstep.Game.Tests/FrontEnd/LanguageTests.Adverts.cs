@@ -143,6 +143,40 @@ public sealed partial class LanguageTests
     }
 
     [Fact]
+    public void A_card_opens_in_the_language_stored_as_it_opens()
+    {
+        using var game = AtLevelSelect(LanguageHandler.English);
+        var service = (LocalAdvertService)game.Runtime.Ads;
+        AdvertCard Watch()
+        {
+            var watch = (Button)game.Element(LevelSelectScene.WatchAdvertName);
+            Assert.True(game.Host.RunUntil(() => watch.Interactable, 200), "The rewarded advert never loaded.");
+            game.Click(LevelSelectScene.ShowHiddenName);
+            game.Click(LevelSelectScene.WatchAdvertName);
+            return service.Card ?? throw new Xunit.Sdk.XunitException("No advert card opened.");
+        }
+        string Tag(AdvertCard card) => Part<Label>(card.GameObject.Transform, "card/" + AdvertCard.TagName + "/text").Text;
+
+        var first = Watch();
+        Assert.Equal("Advert", Tag(first));
+        game.Frames((int)(AdvertCard.RewardedSkippableAfter * 60f) + 2);
+        game.Tap(Lockstep.Engine.Input.Key.Escape);
+        Assert.Null(service.Card);
+        Assert.Equal("Skipped, so no level this time. Open this screen again to retry.", ((Label)game.Element(LevelSelectScene.AdvertStatusName)).Text);
+
+        // Spanish chosen between the two cards: the next one, a tip, is in Spanish; the screen opened again offers it.
+        game.Store.SetInt(SaveKeys.Language, LanguageHandler.Spanish);
+        game.Tap(Lockstep.Engine.Input.Key.Escape);
+        game.Tap(Lockstep.Engine.Input.Key.Escape);
+        game.Click(MainMenuScene.StartName);
+        var second = Watch();
+        Assert.Equal("Anuncio", Tag(second));
+        Assert.Equal("Saltar", second.CloseButton.Text);
+        var content = second.GameObject.Transform.Find("card/" + AdvertCard.ContentName)!;
+        Assert.Equal("Consejo", Part<Label>(content, AdvertContent.TitleName).Text);
+    }
+
+    [Fact]
     public void The_refused_panel_follows_the_language_and_keeps_the_names_from_the_file()
     {
         using var game = AtLevelSelect(LanguageHandler.English);
