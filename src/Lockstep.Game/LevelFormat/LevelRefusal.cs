@@ -1,6 +1,3 @@
-using System.Globalization;
-using Lockstep.Game.FrontEnd.Language;
-
 namespace Lockstep.Game.LevelFormat;
 
 /// <summary>
@@ -54,13 +51,6 @@ public sealed record LevelRefusal(int Level, string ReasonKey, string Message, s
             return new LevelRefusal(level, Unreadable, message);
         return new LevelRefusal(level, Unbuildable, message);
     }
-
-    /// <summary>What is wrong, in <paramref name="language"/> (a number outside the four reads English), with the names in it.</summary>
-    public string ReasonIn(int language) =>
-        string.Format(CultureInfo.InvariantCulture, GameTexts.Shipped.Get(language, ReasonKey), Name, Field);
-
-    /// <summary>What is wrong, in English.</summary>
-    public string Reason => ReasonIn(GameTexts.English);
 
     private const string FirstFrame = "the level fails in its first frame: ";
 

@@ -104,8 +104,6 @@ public sealed partial class LanguageTests
             game.Frames(1);
             game.Runtime.Ui.LayOutNow();
             var panel = scene.Find(LevelSelectScene.RootName)!.GetComponent<LevelsMenu>()!.refusal!;
-            var reason = panel.GetComponent<LevelLoadNotice>()!.reason!;
-            Fits(reason, reason.Text, faults);
             CheckUnder(panel, faults, key);
             panel.SetActive(false);
         }

@@ -235,8 +235,7 @@ public static class LevelSelectScene
         LanguageHandler.For(ScreenKit.Title(card, "", 1100f, -142f, 56f), LevelRefusal.TitleKey, refusal.Level.ToString(CultureInfo.InvariantCulture));
         var reason = ScreenKit.Text(card, "reason", AnchorPreset.Center, new Vector2(0f, 14f), new Vector2(1080f, 176f), "", 36f);
         reason.Wrap = true;
-        notice.reason = reason;
-        notice.Show(scene.Runtime.Store.GetInt(SaveKeys.Language));
+        LanguageHandler.For(reason, refusal.ReasonKey, refusal.Name, refusal.Field);
         // The file's name stays as it is, left to right inside an Arabic line.
         var detail = ScreenKit.Text(card, "detail", AnchorPreset.Center, new Vector2(0f, -92f), new Vector2(1080f, 44f), "", 28f);
         detail.Color = ScreenKit.Muted;
