@@ -190,7 +190,7 @@ public sealed partial class LanguageTests
         game.Store.SetInt(SaveKeys.Language, LanguageHandler.French);
         game.Frames(1);
         Assert.Equal("Le niveau 4 ne peut pas être joué", Text("card/title"));
-        Assert.Equal("L’objet «\u00a0button1\u00a0» a une valeur que le jeu ne peut pas utiliser («\u00a0openDoor\u00a0»)\u00a0; le fichier du niveau est peut-être endommagé.", Text("card/reason"));
+        Assert.Equal("L’objet «\u00a0button1\u00a0» a une valeur inutilisable («\u00a0openDoor\u00a0»)\u00a0; le fichier du niveau est peut-être endommagé.", Text("card/reason"));
         Assert.Equal("Retour aux niveaux", ((Button)panel.Transform.Find("card/" + LevelSelectScene.RefusalBackName)!.GameObject.GetComponent<UiElement>()!).Text);
 
         game.Store.SetInt(SaveKeys.Language, LanguageHandler.Arabic);
