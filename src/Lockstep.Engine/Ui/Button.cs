@@ -187,7 +187,7 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
         // In a right-to-left button the icon leads on the right.
         var iconX = IsRightToLeft ? left + textWidth + gap + iconSize * 0.5f : left + iconSize * 0.5f;
         var textX = IsRightToLeft ? left : left + iconSize + gap;
-        if (iconSize > 0f) IconPainter.Draw(painter, Icon, new Vector2(iconX, rect.Center.Y), iconSize, iconColor);
+        if (iconSize > 0f) IconPainter.Draw(painter, Icon, new Vector2(iconX, rect.Center.Y), iconSize, iconColor, IsMirrored);
         if (label is not null) painter.Text(label, new Vector2(textX, rect.Center.Y + label.Layout.Size.Y * 0.5f));
         if (_key.Image is { } key) DrawKeyCap(painter, rect, key);
     }

@@ -16,6 +16,12 @@ public sealed class Dropdown : UiElement, IPointerClickHandler, IFocusable
     private int _value;
 
     public List<string> Options { get; } = new();
+
+    /// <summary>
+    /// The face of each option, by its place (a language's name in its own script); an option without one, or an
+    /// empty one, is set in <see cref="Font"/>. An option in the Arabic face runs right to left.
+    /// </summary>
+    public List<string> OptionFonts { get; } = new();
     public bool Interactable { get; set; } = true;
     public UiEvent<int> ValueChanged { get; private set; } = new();
     public string Font { get; set; } = FontLibrary.Latin;
@@ -123,17 +129,23 @@ public sealed class Dropdown : UiElement, IPointerClickHandler, IFocusable
 
     internal override void Prepare(TextService text, float pixelScale)
     {
-        var shown = Options.Count == 0 ? null : Options[Math.Clamp(_value, 0, Options.Count - 1)];
-        _shown.Resolve(text, shown, Style(TextColor), pixelScale);
+        var chosen = Options.Count == 0 ? -1 : Math.Clamp(_value, 0, Options.Count - 1);
+        _shown.Resolve(text, chosen < 0 ? null : Options[chosen], StyleOf(chosen), pixelScale);
     }
 
     internal void PrepareList(TextService text, float pixelScale)
     {
         while (_optionSlots.Count < Options.Count) _optionSlots.Add(new TextSlot());
-        for (var i = 0; i < Options.Count; i++) _optionSlots[i].Resolve(text, Options[i], Style(TextColor), pixelScale);
+        for (var i = 0; i < Options.Count; i++) _optionSlots[i].Resolve(text, Options[i], StyleOf(i), pixelScale);
     }
 
-    private TextStyle Style(UiColor color) => new(Font, FontSize, false, color, Direction: Direction);
+    /// <summary>How option <paramref name="option"/> is set: its own face, right to left in the Arabic one.</summary>
+    public TextStyle StyleOf(int option)
+    {
+        var font = option >= 0 && option < OptionFonts.Count && !string.IsNullOrEmpty(OptionFonts[option]) ? OptionFonts[option] : Font;
+        var direction = string.Equals(font, FontLibrary.Arabic, StringComparison.OrdinalIgnoreCase) ? TextDirection.RightToLeft : Direction;
+        return new TextStyle(font, FontSize, false, TextColor, Direction: direction);
+    }
 
     protected internal override void Draw(UiPainter painter)
     {

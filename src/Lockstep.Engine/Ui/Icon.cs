@@ -11,6 +11,6 @@ public sealed class Icon : UiElement
     protected internal override void Draw(UiPainter painter)
     {
         var rect = Rect;
-        IconPainter.Draw(painter, Shape, rect.Center, MathF.Min(rect.Width, rect.Height), Color);
+        IconPainter.Draw(painter, Shape, rect.Center, MathF.Min(rect.Width, rect.Height), Color, IsMirrored);
     }
 }

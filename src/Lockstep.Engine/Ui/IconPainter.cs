@@ -5,8 +5,12 @@ namespace Lockstep.Engine.Ui;
 /// <summary>Draws each <see cref="IconShape"/> from triangles, bars, circles and rings inside a square box.</summary>
 public static class IconPainter
 {
-    /// <summary>Draws <paramref name="shape"/> centred on <paramref name="c"/> in a box <paramref name="size"/> pixels wide.</summary>
-    public static void Draw(UiPainter p, IconShape shape, Vector2 c, float size, UiColor color)
+    /// <summary>
+    /// Draws <paramref name="shape"/> centred on <paramref name="c"/> in a box <paramref name="size"/> pixels wide;
+    /// <paramref name="mirrored"/> (a screen read from the right) turns the back and next arrows round, since back
+    /// leads to where the reading started. Play keeps pointing right, as players know it everywhere.
+    /// </summary>
+    public static void Draw(UiPainter p, IconShape shape, Vector2 c, float size, UiColor color, bool mirrored = false)
     {
         var h = size * 0.5f;
         var stroke = MathF.Max(2f, size * 0.12f);
@@ -39,7 +43,7 @@ public static class IconPainter
                 break;
             case IconShape.Back:
             case IconShape.Next:
-                var dir = shape == IconShape.Next ? 1f : -1f;
+                var dir = (shape == IconShape.Next) != mirrored ? 1f : -1f;
                 p.Line(c + new Vector2(-h * 0.7f * dir, 0f), c + new Vector2(h * 0.2f * dir, 0f), stroke * 1.3f, color);
                 p.Triangle(c + new Vector2(h * 0.85f * dir, 0f), c + new Vector2(h * 0.05f * dir, h * 0.65f), c + new Vector2(h * 0.05f * dir, -h * 0.65f), color);
                 break;

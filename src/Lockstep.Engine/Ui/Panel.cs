@@ -36,6 +36,6 @@ public class Panel : UiElement
 
     protected virtual void DrawContent(UiPainter painter, UiRect rect)
     {
-        if (Icon != IconShape.None) IconPainter.Draw(painter, Icon, rect.Center, MathF.Min(rect.Width, rect.Height) * IconScale, IconColor);
+        if (Icon != IconShape.None) IconPainter.Draw(painter, Icon, rect.Center, MathF.Min(rect.Width, rect.Height) * IconScale, IconColor, IsMirrored);
     }
 }

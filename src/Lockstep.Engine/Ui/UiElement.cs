@@ -23,6 +23,12 @@ public abstract class UiElement : Component
     /// <summary>Whether children are cut to this element's rectangle (a mask), for drawing and for the pointer.</summary>
     public bool ClipsChildren { get; set; }
 
+    /// <summary>
+    /// Whether the last layout placed this element mirrored (<see cref="RectTransform.MirrorX"/>); icons that point
+    /// along the reading (back, next) point the other way then.
+    /// </summary>
+    public bool IsMirrored { get; internal set; }
+
     internal UiRect Clip { get; set; }
     internal bool IsClipped { get; set; }
 

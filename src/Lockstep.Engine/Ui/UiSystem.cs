@@ -148,18 +148,25 @@ public sealed class UiSystem
         _elements.Clear();
         var size = space.Size;
         var full = new UiRect(0f, 0f, size.X, size.Y);
-        for (var i = 0; i < _canvases.Count; i++) LayoutNode(_canvases[i].Transform, full, full, false, isRoot: true);
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            // A canvas inside a mirrored object is mirrored too, although it is laid out in its own turn.
+            var transform = _canvases[i].Transform;
+            LayoutNode(transform, full, full, false, RectTransform.IsMirroredAt(transform), isRoot: true);
+        }
         if (OpenDropdown is { } open && !open.IsActiveAndEnabled) OpenDropdown = null;
     }
 
-    private void LayoutNode(Transform transform, UiRect parentRect, UiRect clip, bool isClipped, bool isRoot)
+    // mirrored: for a root, whether it is mirrored; for any other node, whether its parent is.
+    private void LayoutNode(Transform transform, UiRect parentRect, UiRect clip, bool isClipped, bool mirrored, bool isRoot)
     {
         var gameObject = transform.GameObject;
         if (!gameObject.ActiveInHierarchy) return;
         // A canvas inside another is a root of its own, laid out and drawn in its own turn.
         if (!isRoot && gameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return;
         var rectTransform = gameObject.GetComponent<RectTransform>();
-        var rect = isRoot || rectTransform is null ? parentRect : rectTransform.Resolve(parentRect);
+        if (!isRoot && rectTransform is not null) mirrored = rectTransform.IsMirroredUnder(mirrored);
+        var rect = isRoot || rectTransform is null ? parentRect : rectTransform.Resolve(parentRect, mirrored);
         if (rectTransform is not null) rectTransform.Rect = rect;
         var childClip = clip;
         var childClipped = isClipped;
@@ -168,6 +175,7 @@ public sealed class UiSystem
             if (gameObject.GetComponentAt(i) is not UiElement element || !element.IsActiveAndEnabled) continue;
             element.Clip = clip;
             element.IsClipped = isClipped;
+            element.IsMirrored = mirrored;
             _elements.Add(element);
             if (element.ClipsChildren)
             {
@@ -175,7 +183,7 @@ public sealed class UiSystem
                 childClipped = true;
             }
         }
-        for (var i = 0; i < transform.ChildCount; i++) LayoutNode(transform.GetChild(i), rect, childClip, childClipped, isRoot: false);
+        for (var i = 0; i < transform.ChildCount; i++) LayoutNode(transform.GetChild(i), rect, childClip, childClipped, mirrored, isRoot: false);
     }
 
     /// <summary>Unloads every text texture; the windowed host calls it while its window still exists.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
+using Lockstep.Engine.Text;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Ads;
 using Lockstep.Game.Characters.Abilities;
@@ -53,6 +54,9 @@ public static class LevelSelectScene
     {
         MenuDiorama.Build(scene, new Vector3(0f, 11f, -15f), 34f);
         var root = ScreenKit.Screen(scene, RootName);
+        // In Arabic the screen reads from the right: the back control at the top right, level 1 at the top right of
+        // the grid, each button's badges and stars turned round, and the panels over it alike.
+        MirrorInArabic.AddTo(root);
         ClickSounds.AddTo(root);
         root.Tag = LevelsMenu.MenuTag;
         var menu = root.AddComponent<LevelsMenu>();
@@ -78,6 +82,8 @@ public static class LevelSelectScene
         totalText.FontSize = 46f;
         totalText.Bold = true;
         totalText.Align = HorizontalAlign.Right;
+        // Only figures, in every language: the stars won before the stars there are, left to right in Arabic too.
+        totalText.Direction = TextDirection.LeftToRight;
         root.AddComponent<StarsTotal>().label = totalText;
 
         var card = ScreenKit.Card(root, "card", AnchorPreset.Center, new Vector2(0f, -20f), new Vector2(1790f, 780f));

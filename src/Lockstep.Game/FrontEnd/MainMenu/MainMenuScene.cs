@@ -7,6 +7,7 @@ using Lockstep.Engine.Ui;
 using Lockstep.Game.Ads;
 using Lockstep.Game.Controls;
 using Lockstep.Game.FrontEnd.Language;
+using Lockstep.Game.Level;
 using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.FrontEnd.MainMenu;
@@ -48,6 +49,8 @@ public static class MainMenuScene
         MenuDiorama.Build(scene, new Vector3(-5.6f, 9.6f, -15f), 30f, 8f);
 
         var root = ScreenKit.Screen(scene, RootName);
+        // In Arabic the card stands at the right and its panels read from the right.
+        MirrorInArabic.AddTo(root);
         var menu = root.AddComponent<MainMenu>();
         ClickSounds.AddTo(root);
         menu._mixer = scene.Runtime.Audio.Mixer;
@@ -116,7 +119,14 @@ public static class MainMenuScene
     private static GameObject BuildLanguageMenu(GameObject root, MainMenu menu)
     {
         var overlay = ScreenKit.Overlay(root, LanguageMenuName, new Vector2(1120f, 560f), out var card);
-        LanguageHandler.For(ScreenKit.Title(card, FrontEndTexts.LanguageTitle, 1000f, -50f, 60f), "menu.languageTitle");
+        var shown = PreselectedLanguage(root.Runtime.Store.GetInt(SaveKeys.Language));
+        // The panel asks in the language it preselects, from its first frame. The store's language is not the
+        // player's yet (a fresh store holds English until a button is pressed), so the title stands still in the
+        // preselected one instead of following the store, and the panel reads from the right in Arabic.
+        var title = LanguageHandler.For(ScreenKit.Title(card, FrontEndTexts.LanguageTitle, 1000f, -50f, 60f), "menu.languageTitle");
+        title.Enabled = false;
+        title.Show(shown);
+        overlay.GetComponent<RectTransform>()!.MirrorX = shown == LanguageHandler.Arabic ? MirrorMode.On : MirrorMode.Off;
         Button? first = null;
         Button? preselected = null;
         for (var language = 0; language < FrontEndTexts.LanguageNames.Length; language++)
@@ -127,11 +137,15 @@ public static class MainMenuScene
             var button = UiParts.Button(card, LanguageButtonName(language), AnchorPreset.Center, position, new Vector2(440f, 130f),
                 column == row ? UiParts.Slate : UiParts.Teal, IconShape.None, FrontEndTexts.LanguageNames[language]);
             button.FontSize = 46f;
-            if (language == 1) button.Font = FontLibrary.Arabic;
+            if (language == LanguageHandler.Arabic)
+            {
+                button.Font = FontLibrary.Arabic;
+                button.Direction = TextDirection.RightToLeft;
+            }
             var chosen = language;
             button.Clicked.Add(() => menu.LanguageMenu(chosen));
             first ??= button;
-            if (language == SystemLanguage()) preselected = button;
+            if (language == shown) preselected = button;
         }
         ScreenKit.FocusFirst(overlay, preselected ?? first!);
         overlay.SetActive(false);
@@ -174,6 +188,13 @@ public static class MainMenuScene
         overlay.SetActive(false);
         return overlay;
     }
+
+    /// <summary>
+    /// The language the first-run panel preselects and speaks: the system's when it is one of the four, else the
+    /// <paramref name="stored"/> one when it is (English on a fresh store).
+    /// </summary>
+    public static int PreselectedLanguage(int stored) => SystemLanguage() is var system and >= 0 ? system
+        : stored is >= LanguageHandler.English and <= LanguageHandler.French ? stored : LanguageHandler.English;
 
     /// <summary>The system's language as a language number when it is one of the four, else −1.</summary>
     public static int SystemLanguage() => LanguageOf(CultureInfo.CurrentUICulture);

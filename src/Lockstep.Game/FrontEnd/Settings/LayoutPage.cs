@@ -104,6 +104,8 @@ public static class LayoutPage
     private static GameObject BuildCopy(GameObject editor, LayoutControl control, VFX click)
     {
         var copy = control.Place(editor, CopyName(control.Name));
+        // The copy shows where the level's control stands, and a level keeps its controls' places in Arabic too.
+        copy.GetComponent<RectTransform>()!.MirrorX = MirrorMode.Off;
         // A light frame round each copy, beneath its look, says that it can be picked up.
         var grip = UiParts.Add<Panel>(copy, "grip", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         grip.Color = UiColor.Transparent;

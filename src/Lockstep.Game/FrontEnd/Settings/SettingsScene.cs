@@ -76,6 +76,11 @@ public static class SettingsScene
     public static void Build(Scene scene)
     {
         var root = ScreenKit.Screen(scene, RootName, SortOrder);
+        // In Arabic the card reads from the right: the tabs in the other order, the back control at the top right, the
+        // language at the top left, each row's name on the right and its control on the left. Sliders still fill
+        // from the left, so Left still lowers them. The layout editor's copies keep the places of the level's own
+        // controls, which a language does not move (see the layout page).
+        MirrorInArabic.AddTo(root);
         var backdrop = root.AddComponent<Panel>();
         backdrop.Color = ScreenKit.Dim;
         backdrop.CornerRadius = 0f;
@@ -94,12 +99,11 @@ public static class SettingsScene
         back.KeyHint = ControlsTable.Back.KeyCap;
         back.Clicked.Add(menu.OnExitButtonClicked);
 
-        // The language, by its own name, at the card's top right on every page: found by a player who cannot read
-        // the language shown.
+        // The language, by its own name, at the card's top right on every page (top left in Arabic): found by a
+        // player who cannot read the language shown.
         var language = UiParts.Add<Dropdown>(card, LanguageName, AnchorPreset.TopRight, new Vector2(-40f, -52f), new Vector2(300f, 72f));
-        language.Options.AddRange(LanguageDropDown.Names);
         language.FontSize = 32f;
-        card.AddComponent<LanguageDropDown>().dropDowm = language;
+        LanguageDropDown.For(language);
 
         var keys = ScreenKit.Text(card, "keys", AnchorPreset.Bottom, new Vector2(0f, 24f), new Vector2(1240f, 44f), FrontEndTexts.SettingsKeys, 28f);
         keys.Color = ScreenKit.Muted;

@@ -58,8 +58,8 @@ public static class SoundPage
         label.Text = text;
         label.FontSize = 40f;
         label.Bold = true;
-        // The row keeps its order (icon, name, slider, switch), so the name keeps to the slider's side.
-        LanguageHandler.For(label, textKey).mirror = false;
+        // In Arabic the row runs from the right (icon, name, slider, switch) and the name starts beside its icon.
+        LanguageHandler.For(label, textKey);
         var slider = UiParts.Add<Slider>(row, SliderName(key), AnchorPreset.Left, new Vector2(400f, 0f), new Vector2(540f, 72f));
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
@@ -82,7 +82,7 @@ public static class SoundPage
         var label = UiParts.Add<Label>(row, "label", AnchorPreset.Left, new Vector2(90f, 0f), new Vector2(880f, 80f));
         label.Text = FrontEndTexts.MuteInBackground;
         label.FontSize = 36f;
-        LanguageHandler.For(label, "sound.muteInBackground").mirror = false;
+        LanguageHandler.For(label, "sound.muteInBackground");
         var toggle = UiParts.Add<Toggle>(row, BackgroundMuteName, AnchorPreset.Right, new Vector2(-10f, 0f), new Vector2(130f, 72f));
         var setting = row.AddComponent<StoredSwitch>();
         setting.key = SaveKeys.MuteInBackground;

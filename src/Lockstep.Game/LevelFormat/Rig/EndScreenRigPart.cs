@@ -40,6 +40,8 @@ public sealed class EndScreenRigPart : ILevelRigPart
     {
         var root = scene.CreateObject(ObjectName);
         root.AddComponent<Canvas>();
+        // In Arabic the end screen and its cards read from the right: Next on the left, Exit on the right.
+        MirrorInArabic.AddTo(root);
         // The dimmed backdrop also keeps the pointer from the level's own controls beneath.
         var backdrop = root.AddComponent<Panel>();
         backdrop.Color = s_dim;

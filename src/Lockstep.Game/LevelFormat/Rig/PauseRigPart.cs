@@ -51,10 +51,15 @@ public sealed class PauseRigPart : ILevelRigPart, IMovableControls
         var scene = context.Scene;
         var root = scene.CreateObject(PanelRootName);
         root.AddComponent<Canvas>().SortOrder = PanelSortOrder;
+        // The pause panel reads from the right in Arabic; the heads-up display below does not (see there).
+        MirrorInArabic.AddTo(root);
         var pause = root.AddComponent<PauseMenu>();
         pause.vfx = Click(root);
         pause.pauseMenu = BuildPanel(root, pause);
 
+        // The level's own controls keep their places in every language: the stick under the left thumb, the girl's
+        // buttons on the left and the boy's on the right, this card at the top left and pause at the top right. They
+        // stand where the hands and the characters are, not where a reader starts, so no mirror is set on them.
         var hud = RigCanvas.Create(scene, HudName);
         BuildInfo(hud);
         var pauseObject = PauseButtonLayout.PlaceInLevel(hud).GameObject;
