@@ -46,6 +46,8 @@ public sealed class RightToLeftTests
         // The menu card stands 90 px from the left edge, or from the right one.
         var card = RectOf(game, "card");
         Assert.Equal(90f, mirrored ? CanvasWidth - card.Right : card.X, 0.01f);
+        // The camera looks from the card's side, so the girl and the boy stand in view beside it.
+        Assert.Equal(mirrored, game.Find("camera")!.Transform.Position.X > 0f);
 
         game.Runtime.Scenes.Load(BuildTable.LevelSelect);
         game.Frames(3);
@@ -210,6 +212,12 @@ public sealed class RightToLeftTests
         foreach (var glyph in glyphs) xs[glyph.CharIndex] = glyph.X;
         // "15" (0, 1) stands left of "/" (3), which stands left of "120" (5..7), each read rightward.
         Assert.True(xs[0] < xs[1] && xs[1] < xs[3] && xs[3] < xs[5] && xs[5] < xs[6] && xs[6] < xs[7], string.Join(", ", xs));
+        // Every star won, the figures still fit beside the star, which now stands at their right (a fitted label may
+        // shrink its text down to its smallest size).
+        game.Runtime.Ui.LayOutNow();
+        var star = game.Find(LevelSelectScene.StarsTotalName)!.Transform.Find("icon")!.GameObject.GetComponent<UiElement>()!.Rect;
+        var size = TextService.Measure("120 / 120", new TextStyle(total.Font, total.MinFontSize, total.Bold, total.Color, Direction: total.Direction));
+        Assert.True(total.Rect.Right <= star.X && size.X <= total.Rect.Width, $"{size.X:0} wide in {total.Rect}, the star from {star.X}");
     }
 
     [Fact]

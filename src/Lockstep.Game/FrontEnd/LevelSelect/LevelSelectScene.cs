@@ -78,11 +78,15 @@ public static class LevelSelectScene
         total.RaycastTarget = false;
         var totalIcon = UiParts.Add<Icon>(total.GameObject, "icon", AnchorPreset.Left, new Vector2(26f, 0f), new Vector2(62f, 62f));
         totalIcon.Color = UiParts.Honey;
-        var totalText = UiParts.Add<Label>(total.GameObject, "text", AnchorPreset.Right, new Vector2(-28f, 0f), new Vector2(190f, 80f));
+        // The figures take the room beside the star (at the left of it in Arabic), centred in it and shrunk to fit
+        // when every star is won. Only figures, in every language: the stars won before the stars there are, left to
+        // right in Arabic too.
+        var totalText = UiParts.Add<Label>(total.GameObject, "text", AnchorPreset.Right, new Vector2(-16f, 0f), new Vector2(186f, 80f));
         totalText.FontSize = 46f;
         totalText.Bold = true;
-        totalText.Align = HorizontalAlign.Right;
-        // Only figures, in every language: the stars won before the stars there are, left to right in Arabic too.
+        totalText.Fit = true;
+        totalText.MinFontSize = 34f;
+        totalText.Align = HorizontalAlign.Center;
         totalText.Direction = TextDirection.LeftToRight;
         root.AddComponent<StarsTotal>().label = totalText;
 

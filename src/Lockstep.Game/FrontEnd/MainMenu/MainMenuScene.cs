@@ -42,15 +42,22 @@ public static class MainMenuScene
 
     private static readonly UiColor s_quit = UiColor.FromHex("#8A8178");
 
+    /// <summary>The camera a little left of the island and turned right, so the island shows to the right of the card.</summary>
+    private static readonly Vector3 s_camera = new(-5.6f, 9.6f, -15f);
+    private const float CameraPitch = 30f;
+    private const float CameraYaw = 8f;
+
     /// <summary>Builds the menu into <paramref name="scene"/>; <paramref name="levelExists"/> says which levels have a file.</summary>
     public static MainMenu Build(Scene scene, Func<int, bool> levelExists)
     {
         KeepAliveObjects(scene);
-        MenuDiorama.Build(scene, new Vector3(-5.6f, 9.6f, -15f), 30f, 8f);
+        MenuDiorama.Build(scene, s_camera, CameraPitch, CameraYaw);
 
         var root = ScreenKit.Screen(scene, RootName);
-        // In Arabic the card stands at the right and its panels read from the right.
-        MirrorInArabic.AddTo(root);
+        // In Arabic the card stands at the right and its panels read from the right; the camera looks from the other
+        // side, so the diorama stays beside the card.
+        var mirror = MirrorInArabic.AddTo(root);
+        MenuCameraSide.AddTo(scene.Find("camera")!, mirror, s_camera, CameraPitch, CameraYaw);
         var menu = root.AddComponent<MainMenu>();
         ClickSounds.AddTo(root);
         menu._mixer = scene.Runtime.Audio.Mixer;
