@@ -33,6 +33,13 @@ SCREENS=(
   "end-screen-thanks|returning|shot --gallery endscreen-thanks --frames 420"
   "end-screen-more-coming|returning|shot --gallery endscreen-more --frames 120"
   "device-buttons|returning|shot --gallery devicebuttons --frames 120"
+  "instruction|returning|shot --level 9"
+  "aim-hint|returning|shot --gallery aimhint"
+  "ability-wheel|returning|shot --gallery abilitywheel"
+  "ability-chooser|returning|shot --gallery abilitychooser"
+  "ability-instruction|returning|shot --gallery abilityinstruction"
+  "ability-instruction-followup|returning|shot --gallery abilityinstruction-followup"
+  "fall-message|returning|shot --gallery fallmessage"
 )
 
 # By language number (the store's languageInt): the file suffix and the system language of a first run.
