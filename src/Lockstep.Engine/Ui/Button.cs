@@ -189,15 +189,17 @@ public sealed class Button : Panel, IPointerDownHandler, IPointerUpHandler, IPoi
         var textX = IsRightToLeft ? left : left + iconSize + gap;
         if (iconSize > 0f) IconPainter.Draw(painter, Icon, new Vector2(iconX, rect.Center.Y), iconSize, iconColor, IsMirrored);
         if (label is not null) painter.Text(label, new Vector2(textX, rect.Center.Y + label.Layout.Size.Y * 0.5f));
-        if (_key.Image is { } key) DrawKeyCap(painter, rect, key);
+        if (_key.Image is { } key) DrawKeyCap(painter, rect, key, IsMirrored);
     }
 
-    private static void DrawKeyCap(UiPainter painter, UiRect rect, TextImage key)
+    /// <summary>The key cap sits on the button's top corner away from where its row starts: the right, or the left when mirrored.</summary>
+    private static void DrawKeyCap(UiPainter painter, UiRect rect, TextImage key, bool mirrored)
     {
         var size = key.Layout.Size;
         var width = MathF.Max(38f, size.X + 18f);
         const float height = 38f;
-        var cap = new UiRect(rect.Right - width * 0.75f, rect.Top - height * 0.55f, width, height);
+        var x = mirrored ? rect.X - width * 0.25f : rect.Right - width * 0.75f;
+        var cap = new UiRect(x, rect.Top - height * 0.55f, width, height);
         painter.FillRoundedRect(cap with { Y = cap.Y - 3f }, 8f, UiColor.Ink.WithAlpha(150));
         painter.FillRoundedRect(cap, 8f, UiColor.Paper);
         painter.StrokeRoundedRect(cap, 8f, 2f, UiColor.Ink);
