@@ -8,15 +8,19 @@
 # whose store (settings.db) is seeded with sqlite3, so no take sees another's settings. Needs dotnet, sqlite3,
 # xvfb-run; the screens reached with keys also need Xvfb, xdotool and ImageMagick's import.
 #
-# A screen is one line of SCREENS: NAME|STORE|HOW
+# A screen is one line of SCREENS: NAME|STORE|HOW[|GAME]
 #   STORE  returning  the language chosen, the first run done
 #          fresh      nothing stored: the first run; the system's language is the one pictured (LANG)
 #          progress   as returning, with levels 1-5 won (11 stars) and level 6 open
 #          inlevel    as returning, with level 1's instruction already read
+#          refused    as returning, with level 2 open
 #   HOW    shot ARGS...           the game run with ARGS and --screenshot (after --frames, 60 unless given)
 #          keys ARGS... / STEPS   the game in a real window with ARGS, then STEPS separated by ';':
 #                                 "wait S", "tap KEY" (an xdotool key name), "shot" (the picture, taken once)
-# To picture another screen, add a line.
+#   GAME   shipped (the default) or broken-level-2: a copy of the build whose level 2 has a value the game
+#          cannot use, so that opening it is refused
+# To picture another screen, add a line. Not retaken here: advert-interstitial (the advert after every third
+# level; a solution played from the command line reaches it, but with a store of its own, in English).
 set -euo pipefail
 
 SCREENS=(
@@ -26,7 +30,9 @@ SCREENS=(
   "hud|inlevel|shot --level 1 --frames 480"
   "quit-question|returning|keys / wait 7; tap Escape; wait 1.5; shot"
   "credits|returning|shot --gallery credits --frames 90"
-  "levels-how-they-open|progress|keys --gallery levelselect / wait 7; tap Down; tap Down; tap Down; tap Down; tap Return; wait 1.5; shot"
+  "levels-panel-advert|progress|keys / wait 7; tap Down; tap Return; wait 2; tap Down; tap Down; tap Down; tap Down; tap Return; wait 4; shot"
+  "advert-rewarded|progress|keys / wait 7; tap Down; tap Return; wait 2; tap Down; tap Down; tap Down; tap Down; tap Return; wait 4; tap Return; wait 1.5; shot"
+  "level-refused|refused|keys / wait 7; tap Down; tap Return; wait 2; tap Return; wait 2; shot|broken-level-2"
   "pause|inlevel|keys --level 1 / wait 7; tap Escape; wait 1.5; shot"
   "settings-sound|returning|keys / wait 7; tap Down; tap Down; tap Return; wait 2; shot"
   "end-screen|returning|shot --gallery endscreen --frames 420"
@@ -54,7 +60,22 @@ locale=C.UTF-8
 trap 'rm -rf "$work"' EXIT
 
 dotnet build "$root/src/Lockstep.Game" -c Release -v quiet -nologo >/dev/null
-game=$root/src/Lockstep.Game/bin/Release/net10.0/Lockstep.Game.dll
+build=$root/src/Lockstep.Game/bin/Release/net10.0
+game=$build/Lockstep.Game.dll
+
+# game_of VARIANT: the game to run for a screen (a copy of the build for a broken level, made once).
+game_of() {
+  case "$1" in
+    ''|shipped) echo "$build/Lockstep.Game.dll" ;;
+    broken-level-2)
+      if [ ! -d "$work/broken" ]; then
+        cp -r "$build" "$work/broken"
+        sed -i '/"buttonOwnDoor"/s/"openDoor": true/"openDoor": "yes"/' "$work/broken/content/levels/level02.json"
+      fi
+      echo "$work/broken/Lockstep.Game.dll" ;;
+    *) echo "unknown game '$1'" >&2; exit 2 ;;
+  esac
+}
 
 # seed DIR STORE LANGUAGE: the data folder's store for one take.
 seed() {
@@ -67,6 +88,7 @@ seed() {
     progress) sql+="INSERT INTO settings VALUES('unlockedLevels',6),('numberOfStars1',3),('numberOfStars2',2),
                     ('numberOfStars3',3),('numberOfStars4',1),('numberOfStars5',2);" ;;
     inlevel) sql+="INSERT INTO settings VALUES('firstTimeLevel3',1),('firstTimeAbility3',1);" ;;
+    refused) sql+="INSERT INTO settings VALUES('unlockedLevels',2);" ;;
     *) echo "unknown store '$store'" >&2; exit 2 ;;
   esac
   sqlite3 "$dir/settings.db" "CREATE TABLE settings(key TEXT PRIMARY KEY NOT NULL, value); $sql"
@@ -112,7 +134,7 @@ keys() {
 
 wanted=" $* "
 for screen in "${SCREENS[@]}"; do
-  IFS='|' read -r name store how <<<"$screen"
+  IFS='|' read -r name store how variant <<<"$screen"
   [ $# -gt 0 ] && [[ $wanted != *" $name "* ]] && continue
   for language in 0 1 2 3; do
     file=$out/$name-${LANGUAGES[$language]}.png
@@ -121,6 +143,7 @@ for screen in "${SCREENS[@]}"; do
     read -r kind rest <<<"$how"
     # The game's system language is the pictured one, so that a first run preselects it.
     locale=${LOCALES[$language]}
+    game=$(game_of "$variant")
     case "$kind" in
       shot) # shellcheck disable=SC2086 # the arguments are words of the list above
         shot "$file" "$dir" $rest ;;
