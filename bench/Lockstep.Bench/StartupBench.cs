@@ -20,6 +20,7 @@ public static class StartupBench
             Console.Error.WriteLine("startup: no display (run under xvfb-run -a)");
             return;
         }
+        Console.WriteLine($"startup: the game from {Path.GetDirectoryName(GameDll)}");
         var folder = Path.Combine(Path.GetTempPath(), "lockstep-startup-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(folder);
         try
@@ -48,7 +49,22 @@ public static class StartupBench
         }
     }
 
-    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Lockstep.Game.dll");
+    // The game's own build output, as `dotnet run --project src/Lockstep.Game` runs it (compiled ahead of time
+    // where the compiler is at hand); the copy beside the bench when that folder is not found.
+    private static string GameDll
+    {
+        get
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var (framework, configuration) = (here.Name, here.Parent?.Name ?? "");
+            for (var folder = here; folder is not null; folder = folder.Parent)
+            {
+                var game = Path.Combine(folder.FullName, "src", "Lockstep.Game", "bin", configuration, framework, "Lockstep.Game.dll");
+                if (File.Exists(Path.Combine(folder.FullName, "Lockstep.slnx")) && File.Exists(game)) return game;
+            }
+            return Path.Combine(AppContext.BaseDirectory, "Lockstep.Game.dll");
+        }
+    }
 
     private static string BenchDll => typeof(StartupBench).Assembly.Location;
 
