@@ -4,9 +4,9 @@ using System.Globalization;
 namespace Lockstep.Bench;
 
 /// <summary>
-/// Start to first frame of <c>--level 7</c> in a window (a <c>--frames 1 --screenshot</c> run, whole process), and
-/// resident memory after five seconds of play, each beside the bare Raylib-cs window of <see cref="BareWindow"/>
-/// in the same run, rounds alternating. Needs a display: run under xvfb-run.
+/// Start to first frame of <c>--level 7</c> and of the main menu in a window (a <c>--frames 1 --screenshot</c> run,
+/// whole process), and resident memory after five seconds of play, each beside the bare Raylib-cs window of
+/// <see cref="BareWindow"/> in the same run, rounds alternating. Needs a display: run under xvfb-run.
 /// </summary>
 public static class StartupBench
 {
@@ -27,18 +27,23 @@ public static class StartupBench
         {
             var shot = Path.Combine(folder, "shot.png");
             string[] game = [GameDll, "--level", Level, "--frames", "1", "--screenshot", shot, "--data-dir", folder];
+            string[] menu = [GameDll, "--frames", "1", "--screenshot", shot, "--data-dir", folder];
             string[] bare = [BenchDll, "bare-window", shot];
-            // One of each first, uncounted: the disk cache and the game's kept schema.
+            // One of each first, uncounted: the disk cache, the game's kept schema and the level checks it keeps.
             Time(game);
+            Time(menu);
             Time(bare);
             var ours = new List<double>();
+            var menus = new List<double>();
             var theirs = new List<double>();
             for (var round = 0; round < Rounds; round++)
             {
                 ours.Add(Time(game));
                 theirs.Add(Time(bare));
+                menus.Add(Time(menu));
             }
             Console.WriteLine($"startup: start to first frame of level {Level} in a window, median of {Rounds}: game {Median(ours):F3} s, bare window {Median(theirs):F3} s, ratio {Median(ours) / Median(theirs):F2}");
+            Console.WriteLine($"startup: start to first frame of the main menu, median of {Rounds}: game {Median(menus):F3} s, ratio to the bare window {Median(menus) / Median(theirs):F2}");
             var gameRss = ResidentAfter([GameDll, "--level", Level, "--data-dir", folder], TimeSpan.FromSeconds(5));
             var bareRss = ResidentAfter([BenchDll, "bare-window", shot, "--hold", "30"], TimeSpan.FromSeconds(5));
             Console.WriteLine($"startup: resident memory after 5 s: game {gameRss:F0} MiB, bare window {bareRss:F0} MiB, ratio {gameRss / bareRss:F2}");

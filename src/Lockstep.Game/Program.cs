@@ -117,6 +117,17 @@ try
             return badLevel;
         }
     }
+    else if (window is not null && HasDisplay())
+    {
+        // The first scene is built on a worker while the window opens hidden, as a level's check is.
+        window.PrepareOpening();
+        var building = Task.Run(() => runtime.Scenes.LoadNow(firstScene));
+        var (width, height) = window.OpeningSize;
+        window.OpenHidden(width, height);
+        StartupTrace.Mark("window open (hidden)");
+        building.GetAwaiter().GetResult();
+        StartupTrace.Mark("first scene built");
+    }
     else runtime.Scenes.LoadNow(firstScene);
     // A level opened in the window from the command line has its adverts as a player's run has (the main menu brings
     // the set-up otherwise). Headless runs and recordings go without: their state hashes must match a replay's.
