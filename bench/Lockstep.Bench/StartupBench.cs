@@ -4,9 +4,9 @@ using System.Globalization;
 namespace Lockstep.Bench;
 
 /// <summary>
-/// Start to first frame of <c>--level 7</c> in a window (a <c>--frames 1 --screenshot</c> run, whole process), and
-/// resident memory after five seconds of play, each beside the bare Raylib-cs window of <see cref="BareWindow"/>
-/// in the same run, rounds alternating. Needs a display: run under xvfb-run.
+/// Start to first frame of <c>--level 7</c> and of the main menu in a window (a <c>--frames 1 --screenshot</c> run,
+/// whole process), and resident memory after five seconds of play, each beside the bare Raylib-cs window of
+/// <see cref="BareWindow"/> in the same run, rounds alternating. Needs a display: run under xvfb-run.
 /// </summary>
 public static class StartupBench
 {
@@ -20,24 +20,30 @@ public static class StartupBench
             Console.Error.WriteLine("startup: no display (run under xvfb-run -a)");
             return;
         }
+        Console.WriteLine($"startup: the game from {Path.GetDirectoryName(GameDll)}");
         var folder = Path.Combine(Path.GetTempPath(), "lockstep-startup-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(folder);
         try
         {
             var shot = Path.Combine(folder, "shot.png");
             string[] game = [GameDll, "--level", Level, "--frames", "1", "--screenshot", shot, "--data-dir", folder];
+            string[] menu = [GameDll, "--frames", "1", "--screenshot", shot, "--data-dir", folder];
             string[] bare = [BenchDll, "bare-window", shot];
-            // One of each first, uncounted: the disk cache and the game's kept schema.
+            // One of each first, uncounted: the disk cache, the game's kept schema and the level checks it keeps.
             Time(game);
+            Time(menu);
             Time(bare);
             var ours = new List<double>();
+            var menus = new List<double>();
             var theirs = new List<double>();
             for (var round = 0; round < Rounds; round++)
             {
                 ours.Add(Time(game));
                 theirs.Add(Time(bare));
+                menus.Add(Time(menu));
             }
             Console.WriteLine($"startup: start to first frame of level {Level} in a window, median of {Rounds}: game {Median(ours):F3} s, bare window {Median(theirs):F3} s, ratio {Median(ours) / Median(theirs):F2}");
+            Console.WriteLine($"startup: start to first frame of the main menu, median of {Rounds}: game {Median(menus):F3} s, ratio to the bare window {Median(menus) / Median(theirs):F2}");
             var gameRss = ResidentAfter([GameDll, "--level", Level, "--data-dir", folder], TimeSpan.FromSeconds(5));
             var bareRss = ResidentAfter([BenchDll, "bare-window", shot, "--hold", "30"], TimeSpan.FromSeconds(5));
             Console.WriteLine($"startup: resident memory after 5 s: game {gameRss:F0} MiB, bare window {bareRss:F0} MiB, ratio {gameRss / bareRss:F2}");
@@ -48,7 +54,22 @@ public static class StartupBench
         }
     }
 
-    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Lockstep.Game.dll");
+    // The game's own build output, as `dotnet run --project src/Lockstep.Game` runs it (compiled ahead of time
+    // where the compiler is at hand); the copy beside the bench when that folder is not found.
+    private static string GameDll
+    {
+        get
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var (framework, configuration) = (here.Name, here.Parent?.Name ?? "");
+            for (var folder = here; folder is not null; folder = folder.Parent)
+            {
+                var game = Path.Combine(folder.FullName, "src", "Lockstep.Game", "bin", configuration, framework, "Lockstep.Game.dll");
+                if (File.Exists(Path.Combine(folder.FullName, "Lockstep.slnx")) && File.Exists(game)) return game;
+            }
+            return Path.Combine(AppContext.BaseDirectory, "Lockstep.Game.dll");
+        }
+    }
 
     private static string BenchDll => typeof(StartupBench).Assembly.Location;
 

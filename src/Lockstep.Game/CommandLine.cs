@@ -18,9 +18,10 @@ public sealed class CommandLine
     private readonly Option<int?> _frames = new("--frames") { Description = "Run N frames of 1/60 s, then exit.", HelpName = "N" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save the window as PNG at FILE after the frames (60 unless --frames).", HelpName = "FILE" };
 
+    // Its description names every gallery, and the galleries are found by looking through every type of the game,
+    // which takes a good part of a start: it is written only when the help is shown (see DescribeGalleries).
     private readonly Option<string?> _gallery = new("--gallery")
     {
-        Description = "Open a show-case scene instead of the game: " + Galleries.GalleryCatalog.Names + $" (default {Galleries.GalleryCatalog.DefaultName}).",
         HelpName = "NAME",
         Arity = ArgumentArity.ZeroOrOne,
     };
@@ -104,6 +105,9 @@ public sealed class CommandLine
     public RootCommand Root { get; }
 
     /// <summary>Parses <paramref name="args"/>; on failure writes the errors and the usage to <paramref name="error"/> and returns null.</summary>
+    private void DescribeGalleries() =>
+        _gallery.Description ??= "Open a show-case scene instead of the game: " + Galleries.GalleryCatalog.Names + $" (default {Galleries.GalleryCatalog.DefaultName}).";
+
     public ParseOutcome Parse(string[] args, TextWriter output, TextWriter error)
     {
         var result = Root.Parse(args);
@@ -111,12 +115,14 @@ public sealed class CommandLine
         {
             foreach (var e in result.Errors) error.WriteLine(e.Message);
             error.WriteLine();
+            DescribeGalleries();
             Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
             return new ParseOutcome(null, BadArguments);
         }
         // --help and --version are answered by the parser itself.
         if (result.Action is not null && result.CommandResult.Command == Root && IsBuiltInAction(result))
         {
+            DescribeGalleries();
             var code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return new ParseOutcome(null, code);
         }

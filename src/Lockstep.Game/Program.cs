@@ -11,15 +11,19 @@ using Lockstep.Game.LevelFormat;
 using Lockstep.Game.Scenes;
 using Lockstep.Game.Solutions;
 
-// A run that starts in a level needs the level loader, whose schema takes a good part of a start to read: it is
-// made on a worker while the command line is read and the settings opened.
+StartupTrace.Mark("main");
+// A run that starts in a level needs the level loader and the level's file: both are made ready on a worker
+// while the command line is read, the settings opened and the window made, and the level's check waits for them.
 var earlyLevels = Array.Exists(args, static a => a.StartsWith("--level", StringComparison.Ordinal) || a.StartsWith("--play-solution", StringComparison.Ordinal) || a.StartsWith("--record-solution", StringComparison.Ordinal))
-    ? Task.Run(LevelLoader.Game)
+    ? Task.Run(() => LevelLoader.Game().ReadingAhead(LevelAsked(args)))
     : null;
+// The settings' database library loads meanwhile too.
+var storeWarmUp = Task.Run(SqliteStore.WarmUp);
 var commandLine = new CommandLine();
 var parsed = commandLine.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is null) return parsed.ExitCode;
 var options = parsed.Options;
+StartupTrace.Mark("command line read");
 if (options.RenderAudio is { } audioFolder)
 {
     try
@@ -54,8 +58,8 @@ var log = new Log();
 try
 {
     var startLevel = options.Level ?? options.PlaySolution ?? options.RecordSolution;
-    var levels = startLevel is null ? null : earlyLevels?.GetAwaiter().GetResult() ?? LevelLoader.Game();
-    if (startLevel is { } wanted && LevelCheck.Missing(wanted, Console.Error, levels!) is { } missing) return missing;
+    var levels = startLevel is null ? null : earlyLevels ?? Task.Run(LevelLoader.Game);
+    if (startLevel is { } wanted && LevelCheck.Missing(wanted, Console.Error, LevelFiles.Shipped()) is { } missing) return missing;
 
     log.OpenFile(dataFolder, HostOptions.LogFileName);
     // A solution plays and records from a fresh store: a level's first-time instruction then shows as the script
@@ -63,10 +67,13 @@ try
     IKeyValueStore store = options.PlaySolution is null && options.RecordSolution is null
         ? SqliteStore.Open(Path.Combine(dataFolder, "settings.db"), log)
         : new MemoryStore();
+    StartupTrace.Mark("store open");
     using var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = log, IsHeadless = options.Headless, DataFolder = dataFolder });
     runtime.Stats.WritesToLog = options.Stats;
     if (runtime.Ads is LocalAdvertService adverts) adverts.Mode = options.Ads;
-    BuildTable.Register(runtime, levels);
+    if (levels is null) BuildTable.Register(runtime);
+    else BuildTable.Register(runtime, levels);
+    StartupTrace.Mark("runtime made");
     var firstScene = startLevel is { } level ? BuildTable.SceneOfLevel(level) : BuildTable.MainMenu;
     SolutionPlayback? playback = null;
     if (options.PlaySolution is { } solved)
@@ -96,13 +103,30 @@ try
         // The window takes about as long to open as the check to run: it opens hidden meanwhile, on this thread as
         // the windowing library needs, and shows only for a level that plays.
         window?.PrepareOpening();
-        var checking = window is not null && HasDisplay() ? Task.Run(() => LevelCheck.RunInPlace(runtime, checkedLevel, Console.Error, levels!, watch)) : null;
-        if (checking is not null) window!.OpenHidden(opening.Width, opening.Height);
-        if ((checking is null ? LevelCheck.RunInPlace(runtime, checkedLevel, Console.Error, levels!, watch) : checking.GetAwaiter().GetResult()) is { } badLevel)
+        var checking = window is not null && HasDisplay() ? Task.Run(() => LevelCheck.RunInPlace(runtime, checkedLevel, Console.Error, levels!.GetAwaiter().GetResult(), watch)) : null;
+        if (checking is not null)
+        {
+            window!.OpenHidden(opening.Width, opening.Height);
+            StartupTrace.Mark("window open (hidden)");
+        }
+        var refused = checking is null ? LevelCheck.RunInPlace(runtime, checkedLevel, Console.Error, levels!.GetAwaiter().GetResult(), watch) : checking.GetAwaiter().GetResult();
+        StartupTrace.Mark("level checked");
+        if (refused is { } badLevel)
         {
             window?.CloseUnshown();
             return badLevel;
         }
+    }
+    else if (window is not null && HasDisplay())
+    {
+        // The first scene is built on a worker while the window opens hidden, as a level's check is.
+        window.PrepareOpening();
+        var building = Task.Run(() => runtime.Scenes.LoadNow(firstScene));
+        var (width, height) = window.OpeningSize;
+        window.OpenHidden(width, height);
+        StartupTrace.Mark("window open (hidden)");
+        building.GetAwaiter().GetResult();
+        StartupTrace.Mark("first scene built");
     }
     else runtime.Scenes.LoadNow(firstScene);
     // A level opened in the window from the command line has its adverts as a player's run has (the main menu brings
@@ -155,6 +179,18 @@ catch (Exception e)
     Console.Error.WriteLine($"Lockstep stopped because of an unexpected error: {e.Message}");
     Console.Error.WriteLine(crashLog is null ? e.ToString() : $"The details are in {crashLog}");
     return 1;
+}
+
+// The level a run starts in, as "--level N" (or a solution's "--play-solution N", "--record-solution N FILE") asks,
+// read before the command line is: null when it is not written so, and then nothing is read ahead.
+static int? LevelAsked(string[] args)
+{
+    for (var i = 0; i + 1 < args.Length; i++)
+    {
+        if (args[i] is not ("--level" or "--play-solution" or "--record-solution")) continue;
+        if (int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level)) return level;
+    }
+    return null;
 }
 
 static bool HasDisplay() => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

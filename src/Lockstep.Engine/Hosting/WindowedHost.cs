@@ -1,4 +1,5 @@
 using Lockstep.Engine.Core;
+using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Input;
 using Lockstep.Engine.Rendering;
 using Raylib_cs;
@@ -31,6 +32,7 @@ public sealed class WindowedHost
     private GraphicsQuality _quality;
     private GraphicsQuality _opened;
     private int _settledBefore;
+    private bool _firstDrawn;
 
     public WindowedHost(GameRuntime runtime, WindowOptions options)
     {
@@ -96,9 +98,12 @@ public sealed class WindowedHost
         // The window's keyboard, mouse and pad drive the game; a WindowOpened handler may switch back to a script.
         _runtime.Input.UseBackend(new RaylibInputBackend());
         _runtime.Stats.ToggleKeys = _options.FrameTimeViewKeys;
+        StartupTrace.Mark("window shown");
         using var renderer = new RenderSystem(_runtime) { UseInstancing = _options.UseInstancing };
         renderer.PhysicsView.IsShown = _options.ShowDebugViews;
+        StartupTrace.Mark("renderer made (shaders)");
         WindowOpened?.Invoke(renderer);
+        StartupTrace.Mark("window-opened handlers run (text warmed)");
         try
         {
             if (_options.Frames > 0) RunFixedFrames(renderer);
@@ -201,7 +206,11 @@ public sealed class WindowedHost
         // The wait for the display (in EndDrawing) is frame time, not draw time.
         _runtime.Stats.AddDraw(System.Diagnostics.Stopwatch.GetTimestamp() - started);
         _frameTimes.Draw();
+        var tracesFirst = StartupTrace.IsEnabled && !_firstDrawn;
+        if (tracesFirst) StartupTrace.Mark("first frame drawn, swapping");
         Raylib.EndDrawing();
+        if (tracesFirst) StartupTrace.Mark("first frame shown");
+        _firstDrawn = true;
         // EndDrawing polled the devices: their presses go to the next game frame only, not to every frame of a batch.
         _runtime.Input.OnDevicesPolled();
         if (_drawsUntilTrim >= 0) TrimWhenSettled();

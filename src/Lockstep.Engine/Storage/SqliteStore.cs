@@ -33,6 +33,26 @@ public sealed class SqliteStore : IKeyValueStore
     /// <summary>True when the file could only be read: its values are in memory, and changes last only this run.</summary>
     public bool IsReadOnly => _isReadOnly;
 
+    /// <summary>
+    /// Loads the SQLite library and runs its first statements on a throwaway database in memory, so that a store
+    /// opened next (on any thread) opens quickly; meant for a worker at start-up, while the command line is read.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "CREATE TABLE settings(key TEXT PRIMARY KEY NOT NULL, value); INSERT INTO settings VALUES('a', 1), ('b', 0.5)";
+        command.ExecuteNonQuery();
+        command.CommandText = "SELECT key, value, typeof(value) FROM settings";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            _ = reader.GetString(0);
+            _ = reader.GetString(2) == "integer" ? reader.GetInt64(1) : reader.GetDouble(1);
+        }
+    }
+
     /// <summary>Opens (or creates) the store at <paramref name="path"/>, moving a corrupt file aside.</summary>
     public static SqliteStore Open(string path, Log log)
     {

@@ -27,9 +27,12 @@ public static class LevelCheck
     }
 
     /// <summary>Null when level <paramref name="level"/> has a file; otherwise the exit code, after saying it is not made yet.</summary>
-    public static int? Missing(int level, TextWriter error, LevelLoader loader)
+    public static int? Missing(int level, TextWriter error, LevelLoader loader) => Missing(level, error, loader.Files);
+
+    /// <inheritdoc cref="Missing(int, TextWriter, LevelLoader)"/>
+    public static int? Missing(int level, TextWriter error, LevelFiles files)
     {
-        if (loader.Files.Exists(level)) return null;
+        if (files.Exists(level)) return null;
         error.WriteLine($"level {level} is not made yet");
         return CommandLine.BadArguments;
     }

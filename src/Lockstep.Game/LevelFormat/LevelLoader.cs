@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Diagnostics;
 using Lockstep.Engine.Scenes;
@@ -16,6 +17,9 @@ public sealed class LevelLoader
     private readonly LevelRig _rig;
     private readonly LevelReader _reader;
     private readonly LevelBuilder _builder;
+    private readonly Lazy<LevelValidator> _validator;
+    private readonly Lock _readAheadGate = new();
+    private ReadAheadFile? _readAhead;
 
     // The runtimes that are running a level's first frame under the check (the start-up check runs on a worker).
     private readonly System.Collections.Concurrent.ConcurrentDictionary<GameRuntime, byte> _checking = new();
@@ -29,8 +33,13 @@ public sealed class LevelLoader
         _prefabs = prefabs;
         _rig = rig;
         Files = files;
-        Validator = schemaCacheFolder is null ? new LevelValidator(PrefabSurvey.Of(prefabs)) : CachedValidator(prefabs, schemaCacheFolder);
-        _reader = new LevelReader(Validator) { RequiresCharacters = rig.IsPlayed };
+        // PERF: the schema is read only when a file is to be checked against it: a shipped level that passed it
+        // before under this build is not checked again.
+        _validator = schemaCacheFolder is null
+            ? new Lazy<LevelValidator>(new LevelValidator(PrefabSurvey.Of(prefabs)))
+            : new Lazy<LevelValidator>(() => CachedValidator(prefabs, schemaCacheFolder));
+        var passed = schemaCacheFolder is null ? null : new ValidatedLevels(schemaCacheFolder);
+        _reader = new LevelReader(() => _validator.Value, passed) { RequiresCharacters = rig.IsPlayed };
         _builder = new LevelBuilder(prefabs, rig);
     }
 
@@ -41,7 +50,9 @@ public sealed class LevelLoader
     public static LevelLoader Game() => new(PrefabRegistry.Game(), LevelRig.Game(), LevelFiles.Shipped(), AppContext.BaseDirectory);
 
     public LevelFiles Files { get; }
-    public LevelValidator Validator { get; }
+
+    /// <summary>The schema's checker, made at its first use.</summary>
+    public LevelValidator Validator => _validator.Value;
 
     /// <summary>Builds level <paramref name="level"/> into <paramref name="scene"/>; a scene builder of the build table.</summary>
     public void Build(int level, Scene scene) => BuildFile(Files.PathOf(level), scene);
@@ -50,11 +61,55 @@ public sealed class LevelLoader
     public IReadOnlyList<string> BuildFile(string path, Scene scene)
     {
         var name = Path.GetFileName(path);
-        var file = _reader.ReadFile(path);
+        var file = TakeReadAhead(path) ?? _reader.ReadFile(path);
         _builder.Build(name, file, scene);
         var warnings = LevelLint.Check(name, file, scene, isPlayed: _rig.IsPlayed);
         foreach (var warning in warnings) scene.Runtime.Log.Warning(warning);
         return warnings;
+    }
+
+    /// <summary>
+    /// Reads level <paramref name="level"/>'s file now (on a worker at start-up, while the command line is read
+    /// and the window opens), for its next build to take instead of reading it then; what the read refused is
+    /// refused by that build. A level without a file is left alone.
+    /// </summary>
+    public void ReadAhead(int level)
+    {
+        var path = Files.PathOf(level);
+        if (!File.Exists(path)) return;
+        ReadAheadFile read;
+        try
+        {
+            read = new ReadAheadFile(path, _reader.ReadFile(path), null);
+        }
+        catch (Exception e)
+        {
+            read = new ReadAheadFile(path, null, ExceptionDispatchInfo.Capture(e));
+        }
+        lock (_readAheadGate) _readAhead = read;
+    }
+
+    /// <summary>Reads <paramref name="level"/> ahead (see <see cref="ReadAhead"/>) when it is given; returns this loader.</summary>
+    public LevelLoader ReadingAhead(int? level)
+    {
+        if (level is { } wanted and >= 1 and <= BuildTable.LevelCount) ReadAhead(wanted);
+        return this;
+    }
+
+    private sealed record ReadAheadFile(string Path, LevelFile? File, ExceptionDispatchInfo? Failure);
+
+    // Taken once: a level built again (restarted) reads its file again.
+    private LevelFile? TakeReadAhead(string path)
+    {
+        ReadAheadFile? read;
+        lock (_readAheadGate)
+        {
+            read = _readAhead;
+            if (read is null || read.Path != path) return null;
+            _readAhead = null;
+        }
+        read.Failure?.Throw();
+        return read.File;
     }
 
     /// <summary>
@@ -102,6 +157,7 @@ public sealed class LevelLoader
         try
         {
             runtime.Scenes.LoadNow(index);
+            StartupTrace.Mark("level built");
             if (failure is LevelLoadException refused) throw refused;
             if (failure is not null) throw new LevelLoadException(name, $"the level cannot be built: {failure.Message}", inner: failure);
             beforeFirstFrame?.Invoke();
@@ -110,6 +166,7 @@ public sealed class LevelLoader
             try
             {
                 runtime.Step();
+                StartupTrace.Mark("level's first frame run");
             }
             catch (Exception e)
             {

@@ -30,9 +30,21 @@ public sealed class LevelReader
         AllowDuplicateProperties = false,
     };
 
-    private readonly LevelValidator _validator;
+    private readonly Func<LevelValidator> _validator;
+    private readonly ValidatedLevels? _passed;
 
-    public LevelReader(LevelValidator validator) => _validator = validator;
+    public LevelReader(LevelValidator validator)
+        : this(() => validator, null)
+    {
+    }
+
+    /// <param name="validator">The schema's checker, asked for only when a text is checked.</param>
+    /// <param name="passed">The texts that passed before, which are not checked again; null checks every text.</param>
+    public LevelReader(Func<LevelValidator> validator, ValidatedLevels? passed)
+    {
+        _validator = validator;
+        _passed = passed;
+    }
 
     /// <summary>Whether a file must hold exactly one girl and one boy; a show-case scene may hold neither.</summary>
     public bool RequiresCharacters { get; init; } = true;
@@ -56,7 +68,11 @@ public sealed class LevelReader
     public LevelFile Read(string file, string text)
     {
         using var document = Parse(file, text);
-        _validator.Validate(file, document.RootElement);
+        if (_passed is null || !_passed.Passed(text))
+        {
+            _validator().Validate(file, document.RootElement);
+            _passed?.Add(text);
+        }
         LevelFile? level;
         try
         {

@@ -16,11 +16,14 @@ public static class SchemaCache
         $"{typeof(SchemaCache).Assembly.ManifestModule.ModuleVersionId:N} {typeof(GameObject).Assembly.ManifestModule.ModuleVersionId:N}";
 
     /// <summary>The schema kept in <paramref name="folder"/> for this build, or null when there is none.</summary>
-    public static string? Read(string folder)
+    public static string? Read(string folder) => ReadKept(folder, FileName);
+
+    /// <summary>What was kept in <paramref name="folder"/> as <paramref name="fileName"/> by this build, or null when there is none.</summary>
+    internal static string? ReadKept(string folder, string fileName)
     {
         try
         {
-            var text = File.ReadAllText(Path.Combine(folder, FileName));
+            var text = File.ReadAllText(Path.Combine(folder, fileName));
             var end = text.IndexOf('\n');
             return end > 0 && text.AsSpan(0, end).SequenceEqual(BuildKey) ? text[(end + 1)..] : null;
         }
@@ -31,14 +34,17 @@ public static class SchemaCache
     }
 
     /// <summary>Keeps <paramref name="schemaText"/> in <paramref name="folder"/>; a folder that cannot be written keeps nothing.</summary>
-    public static void Write(string folder, string schemaText)
+    public static void Write(string folder, string schemaText) => WriteKept(folder, FileName, schemaText);
+
+    /// <summary>Keeps <paramref name="text"/> for this build in <paramref name="folder"/> as <paramref name="fileName"/>; a folder that cannot be written keeps nothing.</summary>
+    internal static void WriteKept(string folder, string fileName, string text)
     {
-        var path = Path.Combine(folder, FileName);
-        // Written aside and moved into place, so that a game starting at the same moment never reads half a file.
-        var partial = $"{path}.{Environment.ProcessId}.partial";
+        var path = Path.Combine(folder, fileName);
+        // Written aside and moved into place, so that a game starting at the same moment (or another thread) never reads half a file.
+        var partial = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.partial";
         try
         {
-            File.WriteAllText(partial, BuildKey + "\n" + schemaText);
+            File.WriteAllText(partial, BuildKey + "\n" + text);
             File.Move(partial, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

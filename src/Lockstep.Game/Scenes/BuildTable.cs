@@ -26,12 +26,20 @@ public static class BuildTable
     /// own when not given, made at the first level load); one without a file stays an empty named scene.
     /// </summary>
     /// <returns>The handler that takes a level that fails to load back to level select.</returns>
-    public static LevelLoadFailure Register(GameRuntime runtime, LevelLoader? loader = null)
+    public static LevelLoadFailure Register(GameRuntime runtime, LevelLoader? loader = null) =>
+        loader is null ? Register(runtime, LevelFiles.Shipped(), new Lazy<LevelLoader>(LevelLoader.Game)) : Register(runtime, loader.Files, new Lazy<LevelLoader>(loader));
+
+    /// <summary>
+    /// Fills the build table with the shipped levels, built by the game's loader that <paramref name="loader"/> is
+    /// making on a worker (waited for at the first level load).
+    /// </summary>
+    public static LevelLoadFailure Register(GameRuntime runtime, Task<LevelLoader> loader) =>
+        Register(runtime, LevelFiles.Shipped(), new Lazy<LevelLoader>(() => loader.GetAwaiter().GetResult()));
+
+    private static LevelLoadFailure Register(GameRuntime runtime, LevelFiles files, Lazy<LevelLoader> levels)
     {
         var scenes = runtime.Scenes;
         var failure = new LevelLoadFailure(runtime);
-        var files = loader?.Files ?? LevelFiles.Shipped();
-        var levels = loader is null ? new Lazy<LevelLoader>(LevelLoader.Game) : new Lazy<LevelLoader>(loader);
         failure.SetCheckedBy(() => levels.IsValueCreated && levels.Value.IsChecking(runtime));
         Ads.GameAdverts.Configure(runtime, files.Exists);
         scenes.Register(MainMenu, "Main menu", scene => FrontEnd.MainMenu.MainMenuScene.Build(scene, files.Exists));

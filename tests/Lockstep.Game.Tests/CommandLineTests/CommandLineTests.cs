@@ -32,6 +32,20 @@ public sealed class CommandLineTests
         Assert.Contains("Usage:", error.ToString());
     }
 
+    [Theory]
+    [InlineData("--help", true)]
+    [InlineData("--frames 0", false)]
+    public void The_usage_names_every_gallery_whether_asked_for_or_shown_for_a_bad_argument(string arguments, bool asked)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        new CommandLine().Parse(arguments.Split(' '), output, error);
+        var usage = (asked ? output : error).ToString();
+        Assert.Contains("--gallery", usage);
+        foreach (var gallery in Lockstep.Game.Galleries.GalleryCatalog.All) Assert.Contains(gallery.Name, usage);
+        Assert.Contains($"(default {Lockstep.Game.Galleries.GalleryCatalog.DefaultName})", usage);
+    }
+
     [Fact]
     public void Good_arguments_become_options()
     {
