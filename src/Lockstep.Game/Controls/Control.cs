@@ -4,13 +4,16 @@ using Lockstep.Engine.Input;
 namespace Lockstep.Game.Controls;
 
 /// <summary>
-/// One row of the controls table: what a control does, where it is live, and its keys (with the mouse), its pad
-/// buttons and sticks, and the on-screen control that does the same.
+/// One row of the controls table: its name, what a control does, where it is live, and its keys (with the mouse), its
+/// pad buttons and sticks, and the on-screen control that does the same.
 /// </summary>
 public sealed class Control
 {
-    public Control(string does, ControlStates states, ControlInput[] keys, ControlInput[] pad, string? onScreen = null, string? onScreenName = null)
+    public Control(string id, string does, ControlStates states, ControlInput[] keys, ControlInput[] pad, string? onScreen = null, string? onScreenName = null)
     {
+        Id = id;
+        DoesKey = "controls.does." + id;
+        OnScreenKey = onScreen is null ? null : "controls.way." + id;
         Does = does;
         States = states;
         Keys = keys;
@@ -19,7 +22,16 @@ public sealed class Control
         OnScreenName = onScreenName;
     }
 
-    /// <summary>What the control does, as the key table says it.</summary>
+    /// <summary>The row's name, from which its texts' keys are made.</summary>
+    public string Id { get; }
+
+    /// <summary>The key of the controls page's sentence of what the control does, in every language.</summary>
+    public string DoesKey { get; }
+
+    /// <summary>The key of the controls page's line of the on-screen way; null where there is none.</summary>
+    public string? OnScreenKey { get; }
+
+    /// <summary>What the control does, as the README's key table says it (in English).</summary>
     public string Does { get; }
 
     public ControlStates States { get; }

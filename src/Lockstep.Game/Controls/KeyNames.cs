@@ -26,6 +26,51 @@ public static class KeyNames
         _ => Name(input),
     };
 
+    /// <summary>
+    /// The text key of a key cap that is a word (Space, Esc, the arrows, the wheel), which each language names its own
+    /// way on the controls page; null for a cap of letters, digits or function keys, which read the same in all of them.
+    /// </summary>
+    public static string? CapKey(ControlInput input) => input switch
+    {
+        KeyInput key => CapKey(key.Key),
+        AltKeyInput { Key: Key.Enter } => "controls.key.altEnter",
+        KeyCrossInput { Up: Key.Up, Down: Key.Down, Left: Key.Left, Right: Key.Right } => "controls.key.arrows",
+        WheelInput => "controls.key.wheel",
+        PointerDragInput => "controls.key.drag",
+        MouseButtonInput { Button: MouseButton.Right } => "controls.key.rightClick",
+        _ => null,
+    };
+
+    /// <summary>The text key of <paramref name="key"/>'s cap where it is a word; null for a letter, a digit or a function key.</summary>
+    public static string? CapKey(Key key) => key switch
+    {
+        Key.Space => "controls.key.space",
+        Key.Enter => "controls.key.enter",
+        Key.Escape => "controls.key.esc",
+        Key.Tab => "controls.key.tab",
+        Key.LeftShift or Key.RightShift => "controls.key.shift",
+        Key.Up => "controls.key.up",
+        Key.Down => "controls.key.down",
+        Key.Left => "controls.key.left",
+        Key.Right => "controls.key.right",
+        _ => null,
+    };
+
+    /// <summary>The text key of a pad input's cap where it is a word (the sticks, the d-pad, Back, Start); null for a pad's print (A, LB, R3).</summary>
+    public static string? PadCapKey(ControlInput input) => input switch
+    {
+        PadButtonInput { Button: PadButton.DpadUp } => "controls.pad.dpadUp",
+        PadButtonInput { Button: PadButton.DpadDown } => "controls.pad.dpadDown",
+        PadButtonInput { Button: PadButton.DpadLeft } => "controls.pad.dpadLeft",
+        PadButtonInput { Button: PadButton.DpadRight } => "controls.pad.dpadRight",
+        PadButtonInput { Button: PadButton.Select } => "controls.pad.back",
+        PadButtonInput { Button: PadButton.Start } => "controls.pad.start",
+        PadStickInput { Stick: PadStick.Left } => "controls.pad.leftStick",
+        PadStickInput => "controls.pad.rightStick",
+        PadDpadInput => "controls.pad.dpad",
+        _ => null,
+    };
+
     /// <summary>One of a control's pad inputs as a pad button drawn on the controls page shows it: short, like the pad's own print.</summary>
     public static string PadCap(ControlInput input) => input switch
     {

@@ -32,8 +32,8 @@ public sealed class ControlsTableTests
     {
         Control[] controls =
         [
-            new("first", firstStates, [first], []),
-            new("second", secondStates, [], [second]),
+            new("first", "first", firstStates, [first], []),
+            new("second", "second", secondStates, [], [second]),
         ];
 
         var clashes = ControlClashes.Find(controls);

@@ -196,7 +196,7 @@ public sealed partial class LanguageTests
         Check(game, faults);
         game.Runtime.Scenes.LoadOnTop(BuildTable.Settings);
         game.Frames(3);
-        Show(game, SoundPage.Name);
+        ShowSettings(game, faults);
         Check(game, faults);
         game.Runtime.Scenes.Unload(BuildTable.Settings);
         game.Frames(2);
@@ -285,7 +285,9 @@ public sealed partial class LanguageTests
             if (handler.label is { } label)
             {
                 var rect = label.Rect;
-                var style = new TextStyle(label.Font, label.FontSize, label.Bold, label.Color, label.Wrap ? rect.Width : 0f, Direction: label.Direction);
+                // A fitted label may shrink its text, not below its smallest size.
+                var fontSize = label.Fit ? label.MinFontSize : label.FontSize;
+                var style = new TextStyle(label.Font, fontSize, label.Bold, label.Color, label.Wrap ? rect.Width : 0f, Direction: label.Direction);
                 var size = TextService.Measure(label.Text, style);
                 if ((!label.Wrap && size.X > rect.Width) || size.Y > rect.Height)
                     faults.Add($"'{handler.key}' ({label.Text}): {size.X:0}×{size.Y:0} in {rect.Width:0}×{rect.Height:0}");

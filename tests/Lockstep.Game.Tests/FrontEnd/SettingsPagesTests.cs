@@ -237,6 +237,6 @@ public sealed class SettingsPagesTests
         }
         Assert.Equal(ControlsTable.All.OrderBy(c => c.Does), rows.OrderBy(c => c.Does));
         // A control new to the table shows under "More" until it is given a place among the others.
-        Assert.DoesNotContain(ControlsPage.Groups, group => group.Title == ControlsPage.MoreTitle);
+        Assert.DoesNotContain(ControlsPage.Groups, group => group.TitleKey == ControlsPage.MoreTitleKey);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.FrontEnd.Settings;
@@ -27,7 +28,7 @@ public static class LayoutPage
     /// <summary>The draggable copy of the control named <paramref name="control"/>.</summary>
     public static string CopyName(string control) => control + "Copy";
 
-    public static readonly SettingsPage Page = new(Name, LayoutTexts.Tab, IconShape.Lift, Build);
+    public static readonly SettingsPage Page = new(Name, "Layout", IconShape.Lift, Build, "layout.keys");
 
     private static readonly Vector2 s_buttonSize = new(420f, 110f);
 
@@ -39,14 +40,18 @@ public static class LayoutPage
         customize.card = page.Area.Transform.Parent?.GameObject;
 
         var body = UiParts.Add<Label>(page.Area, "body", AnchorPreset.Top, new Vector2(0f, -40f), new Vector2(1100f, 180f));
-        body.Text = LayoutTexts.Body;
         body.FontSize = 36f;
         body.Wrap = true;
         body.Align = HorizontalAlign.Center;
-        var move = UiParts.Button(page.Area, MoveName, AnchorPreset.Center, new Vector2(-240f, -60f), s_buttonSize, UiParts.Teal, IconShape.Next, LayoutTexts.Move);
+        LanguageHandler.For(body, "layout.body");
+        var move = UiParts.Button(page.Area, MoveName, AnchorPreset.Center, new Vector2(-240f, -60f), s_buttonSize, UiParts.Teal, IconShape.Next, "");
+        move.Fit = true;
+        LanguageHandler.For(move, "layout.move");
         move.KeyHint = ControlsTable.MenuPress.KeyCap;
         move.Clicked.Add(customize.OnControlsButtonClick);
-        var reset = UiParts.Button(page.Area, DefaultName, AnchorPreset.Center, new Vector2(240f, -60f), s_buttonSize, UiParts.Honey, IconShape.Restart, LayoutTexts.Default);
+        var reset = UiParts.Button(page.Area, DefaultName, AnchorPreset.Center, new Vector2(240f, -60f), s_buttonSize, UiParts.Honey, IconShape.Restart, "");
+        reset.Fit = true;
+        LanguageHandler.For(reset, "layout.default");
         reset.Clicked.Add(customize.AskDefault);
         customize.opener = move;
 
@@ -69,12 +74,18 @@ public static class LayoutPage
         editor.AddComponent<BackKeyCloses>().close = customize.OnExitButtonClick;
 
         var card = ScreenKit.Card(editor, EditorCardName, AnchorPreset.Center, new Vector2(0f, 40f), new Vector2(900f, 340f)).GameObject;
-        ScreenKit.Title(card, LayoutTexts.EditorTitle, 840f, -30f, 52f);
-        ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(840f, 60f), LayoutTexts.EditorBody, 30f).Color = ScreenKit.Muted;
+        LanguageHandler.For(ScreenKit.Title(card, "", 840f, -30f, 52f), "layout.editorTitle");
+        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(840f, 60f), "", 30f);
+        body.Color = ScreenKit.Muted;
+        LanguageHandler.For(body, "layout.editorBody");
         var size = new Vector2(330f, 100f);
-        var reset = UiParts.Button(card, EditorDefaultName, AnchorPreset.Bottom, new Vector2(-185f, 36f), size, UiParts.Honey, IconShape.Restart, LayoutTexts.Default);
+        var reset = UiParts.Button(card, EditorDefaultName, AnchorPreset.Bottom, new Vector2(-185f, 36f), size, UiParts.Honey, IconShape.Restart, "");
+        reset.Fit = true;
+        LanguageHandler.For(reset, "layout.default");
         reset.Clicked.Add(customize.AskDefault);
-        var done = UiParts.Button(card, DoneName, AnchorPreset.Bottom, new Vector2(185f, 36f), size, UiParts.Coral, IconShape.Check, LayoutTexts.Done);
+        var done = UiParts.Button(card, DoneName, AnchorPreset.Bottom, new Vector2(185f, 36f), size, UiParts.Coral, IconShape.Check, "");
+        done.Fit = true;
+        LanguageHandler.For(done, "layout.done");
         done.KeyHint = ControlsTable.Back.KeyCap;
         done.Clicked.Add(customize.OnExitButtonClick);
         scope.DefaultFocus = done;
@@ -133,11 +144,17 @@ public static class LayoutPage
     {
         var overlay = ScreenKit.Overlay(root, ConfirmName, new Vector2(900f, 460f), out var card);
         overlay.AddComponent<BackKeyCloses>().close = customize.CancelDefault;
-        ScreenKit.Title(card, LayoutTexts.ConfirmTitle, 820f, -55f, 56f);
-        ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(820f, 60f), LayoutTexts.ConfirmBody, 34f).Color = ScreenKit.Muted;
+        LanguageHandler.For(ScreenKit.Title(card, "", 820f, -55f, 56f), "layout.confirmTitle");
+        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(820f, 60f), "", 34f);
+        body.Color = ScreenKit.Muted;
+        LanguageHandler.For(body, "layout.confirmBody");
         var size = new Vector2(340f, 110f);
-        var keep = UiParts.Button(card, ConfirmNoName, AnchorPreset.Bottom, new Vector2(-195f, 60f), size, UiParts.Slate, IconShape.Back, LayoutTexts.Keep);
-        var reset = UiParts.Button(card, ConfirmYesName, AnchorPreset.Bottom, new Vector2(195f, 60f), size, UiParts.Honey, IconShape.Restart, LayoutTexts.Reset);
+        var keep = UiParts.Button(card, ConfirmNoName, AnchorPreset.Bottom, new Vector2(-195f, 60f), size, UiParts.Slate, IconShape.Back, "");
+        var reset = UiParts.Button(card, ConfirmYesName, AnchorPreset.Bottom, new Vector2(195f, 60f), size, UiParts.Honey, IconShape.Restart, "");
+        keep.Fit = true;
+        reset.Fit = true;
+        LanguageHandler.For(keep, "layout.keep");
+        LanguageHandler.For(reset, "layout.confirmYes");
         keep.KeyHint = ControlsTable.Back.KeyCap;
         keep.Clicked.Add(customize.CancelDefault);
         reset.Clicked.Add(customize.OnDefaultButtonClick);

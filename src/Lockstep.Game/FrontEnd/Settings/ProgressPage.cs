@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.LevelFormat.Rig;
 
 namespace Lockstep.Game.FrontEnd.Settings;
@@ -16,16 +17,20 @@ public static class ProgressPage
     public const string CancelName = "resetProgressCancel";
     public const string DoneName = "resetProgressDone";
 
-    public static readonly SettingsPage Page = new(Name, SettingsTexts.ProgressTitle, IconShape.Star, Build);
+    public static readonly SettingsPage Page = new(Name, "Progress", IconShape.Star, Build, "progress.keys");
 
     private static UiElement? Build(SettingsPageContext page)
     {
-        var body = ScreenKit.Text(page.Area, "body", AnchorPreset.Top, new Vector2(0f, -80f), new Vector2(1000f, 150f), SettingsTexts.ResetProgressBody, 34f);
+        var body = ScreenKit.Text(page.Area, "body", AnchorPreset.Top, new Vector2(0f, -80f), new Vector2(1000f, 150f), "", 34f);
         body.Wrap = true;
-        var reset = UiParts.Button(page.Area, ResetName, AnchorPreset.Top, new Vector2(0f, -280f), new Vector2(460f, 110f), UiParts.Coral, IconShape.Restart, SettingsTexts.ResetProgress);
+        LanguageHandler.For(body, "progress.body");
+        var reset = UiParts.Button(page.Area, ResetName, AnchorPreset.Top, new Vector2(0f, -280f), new Vector2(460f, 110f), UiParts.Coral, IconShape.Restart, "");
         reset.FontSize = 38f;
-        var done = ScreenKit.Text(page.Area, DoneName, AnchorPreset.Top, new Vector2(0f, -430f), new Vector2(1000f, 60f), SettingsTexts.ResetDone, 34f, bold: true);
+        reset.Fit = true;
+        LanguageHandler.For(reset, "progress.reset");
+        var done = ScreenKit.Text(page.Area, DoneName, AnchorPreset.Top, new Vector2(0f, -430f), new Vector2(1000f, 60f), "", 34f, bold: true);
         done.Color = UiParts.Teal;
+        LanguageHandler.For(done, "progress.done");
 
         var progress = page.Area.AddComponent<ResetProgress>();
         progress.vfx = page.Click;
@@ -39,13 +44,16 @@ public static class ProgressPage
     private static GameObject Question(GameObject root, ResetProgress progress)
     {
         var overlay = ScreenKit.Overlay(root, QuestionName, new Vector2(940f, 500f), out var card);
-        ScreenKit.Title(card, SettingsTexts.ResetQuestion, 860f, -55f, 56f);
-        var text = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(820f, 110f), SettingsTexts.ResetQuestionBody, 34f);
+        LanguageHandler.For(ScreenKit.Title(card, "", 860f, -55f, 56f), "progress.question");
+        var text = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(820f, 110f), "", 34f);
         text.Wrap = true;
         text.Color = ScreenKit.Muted;
+        LanguageHandler.For(text, "progress.questionBody");
         var size = new Vector2(340f, 110f);
-        var keep = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(-200f, 60f), size, UiParts.Slate, IconShape.Back, SettingsTexts.ResetNo);
-        var accept = UiParts.Button(card, AcceptName, AnchorPreset.Bottom, new Vector2(200f, 60f), size, UiParts.Coral, IconShape.Restart, SettingsTexts.ResetYes);
+        var keep = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(-200f, 60f), size, UiParts.Slate, IconShape.Back, "");
+        var accept = UiParts.Button(card, AcceptName, AnchorPreset.Bottom, new Vector2(200f, 60f), size, UiParts.Coral, IconShape.Restart, "");
+        LanguageHandler.For(keep, "progress.no");
+        LanguageHandler.For(accept, "progress.yes");
         keep.KeyHint = ControlsTable.Back.KeyCap;
         keep.Clicked.Add(progress.Cancel);
         accept.Clicked.Add(progress.Accept);

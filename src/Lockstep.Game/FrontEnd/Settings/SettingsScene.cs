@@ -105,10 +105,6 @@ public static class SettingsScene
         language.FontSize = 32f;
         LanguageDropDown.For(language);
 
-        var keys = ScreenKit.Text(card, "keys", AnchorPreset.Bottom, new Vector2(0f, 24f), new Vector2(1240f, 44f), FrontEndTexts.SettingsKeys, 28f);
-        keys.Color = ScreenKit.Muted;
-        LanguageHandler.For(keys, "settings.keys");
-
         var tabs = root.AddComponent<SettingsTabs>();
         tabs.vfx = click;
         var tabWidth = MathF.Min(300f, s_pageSize.X / Pages.Count - 20f);
@@ -122,6 +118,10 @@ public static class SettingsScene
             tab.Fit = true;
             LanguageHandler.For(tab, "settings.tab." + page.Name);
             var area = UiParts.Group(card, page.Name, AnchorPreset.Bottom, new Vector2(0f, 80f), s_pageSize);
+            // The keys line at the card's foot belongs to the page: it names the keys this page takes.
+            var keys = ScreenKit.Text(area, "keys", AnchorPreset.Bottom, new Vector2(0f, -56f), new Vector2(1240f, 44f), "", 28f);
+            keys.Color = ScreenKit.Muted;
+            LanguageHandler.For(keys, page.KeysKey);
             var focus = page.Build(new SettingsPageContext(area, click, menu));
             firstFocus ??= focus;
             var index = i;
