@@ -57,9 +57,6 @@ public static class FrontEndTexts
 
     public const string SettingsTitle = "Settings";
 
-    /// <summary>The settings' own keys, along the card's foot.</summary>
-    public const string SettingsKeys = "Up and Down or Tab: next control · Left and Right: change a volume · Enter: switch · Esc: back";
-
     public const string SoundTitle = "Sound";
     public const string MasterVolume = "Volume";
     public const string MusicVolume = "Music";
