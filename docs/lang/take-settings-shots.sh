@@ -9,13 +9,13 @@ lang=$1; name=$2; out=$3
 : "${PLAY:?PLAY names the play script}" "${GAME:?GAME names the game binary}"
 data=$(mktemp -d)
 sqlite3 "$data/settings.db" "CREATE TABLE settings(key TEXT PRIMARY KEY NOT NULL, value); INSERT INTO settings VALUES('languageInt',$lang); INSERT INTO settings VALUES('firstTimeInGame',1);"
-# At 1280x720: the main menu's settings button at 273,458; the tabs sound 309, display 474, controls 640, layout 805,
+# At 1280x720: the main menu's settings button at 273,458 (1007 with the menu mirrored); the tabs sound 309, display 474, controls 640, layout 805,
 # progress 971 (y 170); the controls page's "Menus" group at 900,255; the editor's default at 517,389. With MIRRORED=1
 # (Arabic with its card laid out from the right) each x is taken from the right.
-if [ "$lang" = 1 ] && [ "${MIRRORED:-0}" = 1 ]; then tabs=(971 805 640 474 309); menus=380; editorDefault=763; else tabs=(309 474 640 805 971); menus=900; editorDefault=517; fi
+if [ "$lang" = 1 ] && [ "${MIRRORED:-0}" = 1 ]; then settings=1007; tabs=(971 805 640 474 309); menus=380; editorDefault=763; else settings=273; tabs=(309 474 640 805 971); menus=900; editorDefault=517; fi
 "$PLAY" "$out/$name" "$GAME" --data-dir "$data" <<ACTIONS
 wait 6
-click 273 458
+click ${settings} 458
 wait 1.5
 shot sound
 click ${tabs[1]} 170

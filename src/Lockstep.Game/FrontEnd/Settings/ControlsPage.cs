@@ -110,7 +110,8 @@ public static class ControlsPage
             LanguageHandler.For(way, onScreen);
         }
 
-        var does = UiParts.Add<Label>(row, "does", AnchorPreset.Right, new Vector2(-14f, 0f), new Vector2(1240f - CapsWidth - 50f, RowHeight - 12f));
+        // A clear gap between the caps and the sentence, which in Arabic ends beside them.
+        var does = UiParts.Add<Label>(row, "does", AnchorPreset.Right, new Vector2(-14f, 0f), new Vector2(1240f - CapsWidth - 70f, RowHeight - 12f));
         does.FontSize = 28f;
         does.Wrap = true;
         does.Fit = true;
