@@ -43,6 +43,23 @@ public sealed partial class LanguageTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void The_cards_foot_names_the_keys_of_the_page_shown_and_follows_the_tabs()
+    {
+        using var game = new FrontEndGame(Returning);
+        game.Click(Game.FrontEnd.MainMenu.MainMenuScene.SettingsName);
+        foreach (var page in SettingsScene.Pages)
+        {
+            game.Click(SettingsScene.TabName(page.Name));
+            var shown = new List<string>();
+            foreach (var handler in Handlers(game))
+            {
+                if (handler.GameObject.Name == SettingsScene.KeysLineName && handler.GameObject.ActiveInHierarchy) shown.Add(handler.key);
+            }
+            Assert.Equal([page.KeysKey], shown);
+        }
+    }
+
     /// <summary>
     /// Every settings page at once with its panels (the layout editor, its question, the reset question and its done
     /// line) and every group of the controls page, each row's key caps clear of the sentence beside them.

@@ -20,6 +20,9 @@ public static class SettingsScene
     public const string LanguageName = "languageDropdown";
     public const string CardName = "card";
 
+    /// <summary>Each page's line of its keys at the card's foot.</summary>
+    public const string KeysLineName = "keysLine";
+
     /// <summary>The tab that opens the page named <paramref name="page"/>.</summary>
     public static string TabName(string page) => page + "Tab";
 
@@ -119,7 +122,7 @@ public static class SettingsScene
             LanguageHandler.For(tab, "settings.tab." + page.Name);
             var area = UiParts.Group(card, page.Name, AnchorPreset.Bottom, new Vector2(0f, 80f), s_pageSize);
             // The keys line at the card's foot belongs to the page: it names the keys this page takes.
-            var keys = ScreenKit.Text(area, "keys", AnchorPreset.Bottom, new Vector2(0f, -56f), new Vector2(1240f, 44f), "", 28f);
+            var keys = ScreenKit.Text(area, KeysLineName, AnchorPreset.Bottom, new Vector2(0f, -56f), new Vector2(1240f, 44f), "", 28f);
             keys.Color = ScreenKit.Muted;
             LanguageHandler.For(keys, page.KeysKey);
             var focus = page.Build(new SettingsPageContext(area, click, menu));
