@@ -83,7 +83,9 @@ public sealed partial class LanguageTests
                     var part = row.GetChild(c).GameObject;
                     if (!part.Name.StartsWith("key", StringComparison.Ordinal) && !part.Name.StartsWith("pad", StringComparison.Ordinal)) continue;
                     var cap = part.GetComponent<RectTransform>()!.Rect;
-                    if (cap.Right > does.X) faults.Add($"the cap {part.Name} of {ControlsPage.GroupName(g)}/{row.GameObject.Name} ends at {cap.Right:0}, over its sentence at {does.X:0}");
+                    // Beside the sentence on either side: in Arabic the row runs from the right.
+                    if (cap.X < does.Right && cap.Right > does.X)
+                        faults.Add($"the cap {part.Name} of {ControlsPage.GroupName(g)}/{row.GameObject.Name} ({cap.X:0}..{cap.Right:0}) lies over its sentence ({does.X:0}..{does.Right:0})");
                 }
             }
         }
