@@ -63,7 +63,7 @@ public static class AdvertTexts
             CloseIn = texts.Get(language, "adverts.closeIn"),
             RewardIn = texts.Get(language, "adverts.rewardIn"),
             RewardEarned = texts.Get(language, "adverts.rewardEarned"),
-            CloseKey = "Esc",
+            CloseKey = texts.Get(language, "controls.key.esc"),
             Font = arabic ? FontLibrary.Arabic : FontLibrary.Latin,
             RightToLeft = arabic,
         };

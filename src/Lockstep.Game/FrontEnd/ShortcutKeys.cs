@@ -1,6 +1,7 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 
 namespace Lockstep.Game.FrontEnd;
 
@@ -22,7 +23,7 @@ public sealed class ShortcutKeys : Component
     public void Add(Control control, Button button)
     {
         _shortcuts.Add(new Shortcut(control, button));
-        button.KeyHint = control.KeyCap;
+        KeyCapInLanguage.Show(button, control);
     }
 
     protected override void Update()

@@ -52,8 +52,6 @@ public sealed class InstructionPanel : Component
     // A panel shown during a frame is drawn in that frame, before its start.
     protected override void OnEnable() => ShowText();
 
-    public static string AcceptKeyCap => ControlsTable.AcceptInstruction.KeyCap;
-
     protected override void Update()
     {
         if (ControlsTable.AcceptInstruction.WasPressed(Runtime.Input, this)) AgreeButton();

@@ -63,7 +63,7 @@ public static class LevelSelectScene
 
         var back = UiParts.Button(root, BackName, AnchorPreset.TopLeft, new Vector2(40f, -36f), new Vector2(250f, 100f), UiParts.Slate, IconShape.Back, FrontEndTexts.Back);
         LanguageHandler.For(back, "menu.back");
-        back.KeyHint = ControlsTable.Back.KeyCap;
+        KeyCapInLanguage.Show(back, ControlsTable.Back);
         back.Clicked.Add(menu.BackButton);
 
         var titlePill = UiParts.Add<Panel>(root, "titlePill", AnchorPreset.Top, new Vector2(0f, -36f), new Vector2(700f, 100f));
@@ -210,11 +210,11 @@ public static class LevelSelectScene
         LanguageHandler.For(body, "levels.howTheyOpenBody");
         var cancel = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(-230f, 60f), new Vector2(320f, 110f), UiParts.Slate, IconShape.Back, FrontEndTexts.Cancel);
         LanguageHandler.For(cancel, "levels.cancel");
-        cancel.KeyHint = ControlsTable.Back.KeyCap;
+        KeyCapInLanguage.Show(cancel, ControlsTable.Back);
         cancel.Clicked.Add(menu.CancelButton);
         watch = UiParts.Button(card, WatchAdvertName, AnchorPreset.Bottom, new Vector2(190f, 60f), new Vector2(460f, 110f), UiParts.Coral, IconShape.Play, "");
         LanguageHandler.For(watch, AdvertTexts.Watch);
-        watch.KeyHint = ControlsTable.MenuPress.KeyCap;
+        KeyCapInLanguage.Show(watch, ControlsTable.MenuPress);
         status = ScreenKit.Text(card, AdvertStatusName, AnchorPreset.Bottom, new Vector2(0f, 212f), new Vector2(960f, 50f), "", 30f);
         status.Color = ScreenKit.Muted;
         status.Fit = true;
@@ -253,7 +253,7 @@ public static class LevelSelectScene
         LanguageHandler.For(detail, LevelRefusal.DetailKey, LevelFiles.FileNameOf(refusal.Level));
         var back = UiParts.Button(card, RefusalBackName, AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(460f, 110f), UiParts.Slate, IconShape.Back, "");
         LanguageHandler.For(back, LevelRefusal.BackKey);
-        back.KeyHint = ControlsTable.MenuPress.KeyCap;
+        KeyCapInLanguage.Show(back, ControlsTable.MenuPress);
         back.Clicked.Add(menu.CloseRefusal);
         ScreenKit.FocusFirst(overlay, back);
         menu.refusal = overlay;

@@ -79,7 +79,7 @@ public static class MainMenuScene
         var settings = MenuButton(card, SettingsName, ref y, step, size, UiParts.Teal, IconShape.Settings, FrontEndTexts.Settings, "menu.settings");
         var credits = MenuButton(card, CreditsName, ref y, step, size, UiParts.Honey, IconShape.Star, FrontEndTexts.Credits, "menu.credits");
         var quit = MenuButton(card, QuitName, ref y, step, size, s_quit, IconShape.Cross, FrontEndTexts.Quit, "menu.quit");
-        quit.KeyHint = ControlsTable.Back.KeyCap;
+        KeyCapInLanguage.Show(quit, ControlsTable.Back);
         resume.Clicked.Add(continuing.ContinueLevel);
         start.Clicked.Add(menu.StartButton);
         settings.Clicked.Add(menu.SettingButton);
@@ -171,8 +171,8 @@ public static class MainMenuScene
         var leave = UiParts.Button(card, AcceptName, AnchorPreset.Bottom, new Vector2(190f, 60f), size, UiParts.Coral, IconShape.Check, FrontEndTexts.Yes);
         LanguageHandler.For(stay, "menu.stay");
         LanguageHandler.For(leave, "menu.leave");
-        stay.KeyHint = ControlsTable.Back.KeyCap;
-        leave.KeyHint = ControlsTable.MenuPress.KeyCap;
+        KeyCapInLanguage.Show(stay, ControlsTable.Back);
+        KeyCapInLanguage.Show(leave, ControlsTable.MenuPress);
         stay.Clicked.Add(menu.CancelButton);
         leave.Clicked.Add(menu.AcceptButton);
         ScreenKit.FocusFirst(overlay, leave);
@@ -189,7 +189,7 @@ public static class MainMenuScene
         LanguageHandler.For(body, "menu.creditsBody");
         var close = UiParts.Button(card, CloseCreditsName, AnchorPreset.Bottom, new Vector2(0f, 60f), new Vector2(320f, 110f), UiParts.Teal, IconShape.Check, FrontEndTexts.Close);
         LanguageHandler.For(close, "menu.close");
-        close.KeyHint = ControlsTable.Back.KeyCap;
+        KeyCapInLanguage.Show(close, ControlsTable.Back);
         close.Clicked.Add(menu.CloseCredits);
         ScreenKit.FocusFirst(overlay, close);
         overlay.SetActive(false);

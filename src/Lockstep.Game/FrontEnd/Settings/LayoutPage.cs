@@ -47,7 +47,7 @@ public static class LayoutPage
         var move = UiParts.Button(page.Area, MoveName, AnchorPreset.Center, new Vector2(-240f, -60f), s_buttonSize, UiParts.Teal, IconShape.Next, "");
         move.Fit = true;
         LanguageHandler.For(move, "layout.move");
-        move.KeyHint = ControlsTable.MenuPress.KeyCap;
+        KeyCapInLanguage.Show(move, ControlsTable.MenuPress);
         move.Clicked.Add(customize.OnControlsButtonClick);
         var reset = UiParts.Button(page.Area, DefaultName, AnchorPreset.Center, new Vector2(240f, -60f), s_buttonSize, UiParts.Honey, IconShape.Restart, "");
         reset.Fit = true;
@@ -86,7 +86,7 @@ public static class LayoutPage
         var done = UiParts.Button(card, DoneName, AnchorPreset.Bottom, new Vector2(185f, 36f), size, UiParts.Coral, IconShape.Check, "");
         done.Fit = true;
         LanguageHandler.For(done, "layout.done");
-        done.KeyHint = ControlsTable.Back.KeyCap;
+        KeyCapInLanguage.Show(done, ControlsTable.Back);
         done.Clicked.Add(customize.OnExitButtonClick);
         scope.DefaultFocus = done;
 
@@ -155,7 +155,7 @@ public static class LayoutPage
         reset.Fit = true;
         LanguageHandler.For(keep, "layout.keep");
         LanguageHandler.For(reset, "layout.confirmYes");
-        keep.KeyHint = ControlsTable.Back.KeyCap;
+        KeyCapInLanguage.Show(keep, ControlsTable.Back);
         keep.Clicked.Add(customize.CancelDefault);
         reset.Clicked.Add(customize.OnDefaultButtonClick);
         // The safe answer has the focus: Enter pressed twice in a hurry keeps the player's layout.

@@ -54,7 +54,7 @@ public static class ProgressPage
         var accept = UiParts.Button(card, AcceptName, AnchorPreset.Bottom, new Vector2(200f, 60f), size, UiParts.Coral, IconShape.Restart, "");
         LanguageHandler.For(keep, "progress.no");
         LanguageHandler.For(accept, "progress.yes");
-        keep.KeyHint = ControlsTable.Back.KeyCap;
+        KeyCapInLanguage.Show(keep, ControlsTable.Back);
         keep.Clicked.Add(progress.Cancel);
         accept.Clicked.Add(progress.Accept);
         // A reset cannot be undone: the safe answer is the one Enter gives.

@@ -99,7 +99,7 @@ public static class SettingsScene
         LanguageHandler.For(ScreenKit.Title(card, FrontEndTexts.SettingsTitle, 1200f, -45f, 64f), "settings.title");
         var back = UiParts.Button(card, BackName, AnchorPreset.TopLeft, new Vector2(40f, -40f), new Vector2(240f, 96f), UiParts.Slate, IconShape.Back, FrontEndTexts.Back);
         LanguageHandler.For(back, "menu.back");
-        back.KeyHint = ControlsTable.Back.KeyCap;
+        KeyCapInLanguage.Show(back, ControlsTable.Back);
         back.Clicked.Add(menu.OnExitButtonClicked);
 
         // The language, by its own name, at the card's top right on every page (top left in Arabic): found by a

@@ -59,7 +59,7 @@ public sealed class InstructionRigPart : ILevelRigPart
         handler.label = body;
         var accept = UiParts.Button(card.GameObject, AcceptName, AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(320f, 110f), UiParts.Coral, IconShape.Check, "");
         LanguageHandler.For(accept, InstructionPanel.AcceptKey);
-        accept.KeyHint = ControlsTable.MenuPress.KeyCap;
+        KeyCapInLanguage.Show(accept, ControlsTable.MenuPress);
         accept.Clicked.Add(handler.AgreeButton);
         focus.DefaultFocus = accept;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.FrontEnd.Settings;
 
 namespace Lockstep.Game.LevelFormat.Rig;
@@ -57,6 +58,6 @@ public sealed class MovementControlsRigPart : ILevelRigPart, IMovableControls
         button.Color = s_coral;
         button.CornerRadius = 100f;
         button.Icon = IconShape.Jump;
-        button.KeyHint = ControlsTable.Jump.KeyCap;
+        KeyCapInLanguage.Show(button, ControlsTable.Jump);
     }
 }

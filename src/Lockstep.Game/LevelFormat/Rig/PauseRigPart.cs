@@ -78,7 +78,7 @@ public sealed class PauseRigPart : ILevelRigPart, IMovableControls
     private static void PauseLook(GameObject gameObject)
     {
         var button = RoundButton(gameObject, UiParts.Slate, IconShape.Pause);
-        button.KeyHint = ControlsTable.Pause.KeyCap;
+        KeyCapInLanguage.Show(button, ControlsTable.Pause);
     }
 
     private static void SettingsLook(GameObject gameObject) => RoundButton(gameObject, UiParts.Teal, IconShape.Settings);
@@ -182,8 +182,8 @@ public sealed class PauseRigPart : ILevelRigPart, IMovableControls
         var settings = Row(card.GameObject, SettingsName, 2, size, UiParts.Teal, IconShape.Settings, LevelTexts.Settings, "pause.settings");
         var controls = Row(card.GameObject, ControlsName, 3, size, UiParts.Teal, IconShape.Jump, LevelTexts.Controls, "pause.controls");
         var exit = Row(card.GameObject, ExitName, 4, size, UiParts.Slate, IconShape.Home, LevelTexts.Levels, "pause.levels");
-        resume.KeyHint = ControlsTable.Resume.KeyCap;
-        restart.KeyHint = ControlsTable.Restart.KeyCap;
+        KeyCapInLanguage.Show(resume, ControlsTable.Resume);
+        KeyCapInLanguage.Show(restart, ControlsTable.Restart);
         resume.Clicked.Add(pause.ResumeButton);
         restart.Clicked.Add(pause.RestartButton);
         settings.Clicked.Add(pause.SettingButton);

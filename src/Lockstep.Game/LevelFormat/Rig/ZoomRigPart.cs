@@ -3,6 +3,7 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Ui;
 using Lockstep.Game.Characters;
 using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.FrontEnd.Settings;
 
 namespace Lockstep.Game.LevelFormat.Rig;
@@ -61,7 +62,7 @@ public sealed class ZoomRigPart : ILevelRigPart, IMovableControls
         var control = pill.AddComponent<Button>();
         control.Color = s_slate;
         control.CornerRadius = s_controlSize.X * 0.5f;
-        control.KeyHint = ControlsTable.CameraHeight.KeyCap;
+        KeyCapInLanguage.Show(control, ControlsTable.CameraHeight);
         RigCanvas.Add<ZoomGlyph>(pill, "face", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero).RectTransform.Fill(16f, 24f, 16f, 24f);
     }
 }

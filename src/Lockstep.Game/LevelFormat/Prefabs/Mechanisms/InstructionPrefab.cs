@@ -3,6 +3,8 @@ using Lockstep.Engine.Core;
 using Lockstep.Engine.Rendering;
 using Lockstep.Engine.Scenes;
 using Lockstep.Engine.Ui;
+using Lockstep.Game.Controls;
+using Lockstep.Game.FrontEnd.Language;
 using Lockstep.Game.Mechanisms;
 using Lockstep.Game.Models;
 
@@ -59,7 +61,7 @@ public sealed class InstructionPrefab : IPrefab
         var accept = Add<Button>(scene, card.GameObject, "accept", AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(320f, 100f));
         accept.Color = s_coral;
         accept.Icon = IconShape.Check;
-        accept.KeyHint = InstructionPanel.AcceptKeyCap;
+        KeyCapInLanguage.Show(accept, ControlsTable.AcceptInstruction);
         panel.accept = accept;
         accept.Clicked.Add(panel.AgreeButton);
         return holder;
