@@ -1,5 +1,7 @@
 using Lockstep.Engine.Core;
 using Lockstep.Engine.Scenes;
+using Lockstep.Game.FrontEnd.Language;
+using Lockstep.Game.Level;
 using Lockstep.Game.Mechanisms;
 
 namespace Lockstep.Game.LevelFormat;
@@ -7,7 +9,8 @@ namespace Lockstep.Game.LevelFormat;
 /// <summary>
 /// Checks a built level for data that the schema cannot see. A box whose travel points lie elsewhere than
 /// beside it is refused: it would jump across the level. A level that loads but can never be finished only
-/// earns warnings, since a level in the making may lack its gate for a while.
+/// earns warnings, since a level in the making may lack its gate for a while; so does an instruction written out
+/// instead of named by its text key.
 /// </summary>
 public static class LevelLint
 {
@@ -41,8 +44,22 @@ public static class LevelLint
             if (beam.isUsingTimedController && !beam.openDoor && !beam.moveLift && !beam.moveBox && !beam.movePusher)
                 warnings.Add(where.Describe(beam, nameof(Laser.isUsingTimedController), "the beam works a gate but sets none of openDoor, moveLift, moveBox or movePusher, so it never meets its gate's conditions."));
         }
+        // An instruction names its text by a key of the game's tables; a text written out still shows as written (older
+        // levels do that), but in that one language only, and a mistyped key would show its own letters.
+        foreach (var panel in Components<InstructionPanel>(scene))
+        {
+            if (IsWrittenOut(panel.text))
+                warnings.Add(where.Describe(panel, nameof(InstructionPanel.text), "the instruction is not a key of the game's texts, so it shows as written in every language."));
+        }
+        foreach (var settings in Components<LevelSettings>(scene))
+        {
+            if (IsWrittenOut(settings.instruction))
+                warnings.Add(where.Describe(settings, nameof(LevelSettings.instruction), "the instruction is not a key of the game's texts, so it shows as written in every language."));
+        }
         return warnings;
     }
+
+    private static bool IsWrittenOut(string? text) => !string.IsNullOrEmpty(text) && !GameTexts.Shipped.Has(text);
 
     // A box moves by its local position towards the points' local positions: they only agree under one parent.
     private static void CheckTravelPoints(Where where, ClimableBox travel)

@@ -64,6 +64,22 @@ public sealed class LevelLintRuleTests
         foreach (var warning in warnings) Assert.Contains((LogLevel.Warning, warning), log.Lines);
     }
 
+    [Theory]
+    [InlineData("""{ "prefab": "levelSettings", "name": "settings", "fields": { "instruction": "Walk together." } }""", "object 'settings', field 'instruction'")]
+    [InlineData("""{ "prefab": "instruction", "name": "hint", "parts": { "panel": { "fields": { "text": "level17.instrction" } } } }""", "object 'hint")]
+    [InlineData("""{ "prefab": "levelSettings", "name": "settings", "fields": { "instruction": "level09.instruction" } }""", null)]
+    [InlineData("""{ "prefab": "instruction", "name": "hint", "parts": { "panel": { "fields": { "text": "level17.instruction" } } } }""", null)]
+    public void An_instruction_written_out_or_mistyped_instead_of_a_text_key_loads_with_a_warning(string instruction, string? expected)
+    {
+        using var game = new LevelFixture(prefabs: PrefabRegistry.Game());
+        game.Write(1, LevelFixture.Level(Gate, instruction));
+
+        var warnings = game.Loader.Check(1);
+
+        if (expected is null) Assert.Empty(warnings);
+        else Assert.Contains(warnings, w => w.Contains(expected, StringComparison.Ordinal) && w.Contains("not a key of the game's texts", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Check_levels_prints_each_warning_and_error_and_fails_only_on_an_error()
     {

@@ -1,6 +1,8 @@
 #!/bin/bash
 # Takes the settings pages' pictures of docs/lang in one language by playing a real 1280x720 window:
-#   PLAY=/path/to/play.sh GAME=src/Lockstep.Game/bin/Debug/net10.0/Lockstep.Game take-settings-shots.sh LANGUAGE NAME OUTDIR
+#   PLAY=/path/to/play.sh GAME=src/Lockstep.Game/bin/Debug/net10.0/Lockstep.Game tools/lang-settings-pictures.sh LANGUAGE NAME OUTDIR
+# With DOCS=1 each picture is also copied to docs/lang/settings-<shot>-<NAME>.png (the editor's as layout-editor).
+# All four: for l in "0 en" "1 ar" "2 es" "3 fr"; do MIRRORED=1 DOCS=1 PLAY=... GAME=... tools/lang-settings-pictures.sh $l /tmp/shots; done
 # LANGUAGE is the stored language number (0 en, 1 ar, 2 es, 3 fr); the pictures land in OUTDIR/NAME/*.png
 # (sound, display, controls, controls-menus, layout, editor, layout-question, progress-question, and progress after a
 # reset, with its done line). play.sh takes its actions on standard input (wait, click X Y, tap KEY, shot NAME).
@@ -51,3 +53,11 @@ wait 1
 shot progress
 ACTIONS
 rm -rf "$data"
+if [ "${DOCS:-0}" = 1 ]; then
+  docs=$(cd "$(dirname "$0")/.." && pwd)/docs/lang
+  for shot in "$out/$name"/*.png; do
+    base=$(basename "$shot" .png)
+    [ "$base" = editor ] && base=layout-editor
+    cp "$shot" "$docs/settings-$base-$name.png"
+  done
+fi
