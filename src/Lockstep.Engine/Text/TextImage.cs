@@ -27,6 +27,9 @@ public sealed class TextImage
 
     internal long LastUsedFrame { get; set; }
 
+    /// <summary>Kept however long it goes undrawn: a label that cycles through a few strings (a clock's digits) asked for it.</summary>
+    internal bool IsKept { get; set; }
+
     /// <summary>The GPU texture, uploaded on first use. Window only: call from drawing code.</summary>
     internal Texture2D Texture
     {

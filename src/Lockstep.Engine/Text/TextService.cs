@@ -8,7 +8,7 @@ namespace Lockstep.Engine.Text;
 /// </summary>
 /// <remarks>
 /// Images nobody drew for <see cref="EvictAfterFrames"/> frames are dropped (a running timer makes a new string
-/// every second). Textures are uploaded only while drawing in a window; headless, layouts alone are made.
+/// every second), except those a label keeps (<see cref="Ui.Label.KeepsTexts"/>). Textures are uploaded only while drawing in a window; headless, layouts alone are made.
 /// </remarks>
 public sealed class TextService : IDisposable
 {
@@ -66,7 +66,7 @@ public sealed class TextService : IDisposable
         if (_frame % 60 != 0) return;
         foreach (var pair in _cache)
         {
-            if (_frame - pair.Value.LastUsedFrame > EvictAfterFrames) _evicted.Add(pair.Key);
+            if (!pair.Value.IsKept && _frame - pair.Value.LastUsedFrame > EvictAfterFrames) _evicted.Add(pair.Key);
         }
         for (var i = 0; i < _evicted.Count; i++)
         {

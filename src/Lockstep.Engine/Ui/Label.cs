@@ -35,6 +35,13 @@ public class Label : UiElement
     public float MinFontSize { get; set; } = 16f;
     public float Opacity { get; set; } = 1f;
 
+    /// <summary>
+    /// Keeps every text image the label shows however long it goes unshown, for a label that cycles through a few
+    /// strings: a clock's seconds digit comes back after ten seconds, past the text service's eviction at 60 frames
+    /// a second, and laying it out again would allocate in steady play.
+    /// </summary>
+    public bool KeepsTexts { get; set; }
+
     /// <summary>The image shown since the last draw (null before it or for empty text).</summary>
     public TextImage? Image => _slot.Image;
 
@@ -54,7 +61,7 @@ public class Label : UiElement
     {
         var rect = Rect;
         ShownFontSize = Fit ? FittedSize(rect) : FontSize;
-        _slot.Resolve(text, Text, StyleAt(ShownFontSize, rect), pixelScale);
+        _slot.Resolve(text, Text, StyleAt(ShownFontSize, rect), pixelScale, KeepsTexts);
     }
 
     protected internal override void Draw(UiPainter painter)

@@ -18,7 +18,7 @@ internal sealed class TextSlot
     /// <summary>How many times this slot had to fetch a new image (a changed string or style).</summary>
     public int Fetches { get; private set; }
 
-    public TextImage? Resolve(TextService service, string? text, in TextStyle style, float pixelScale)
+    public TextImage? Resolve(TextService service, string? text, in TextStyle style, float pixelScale, bool keep = false)
     {
         if (string.IsNullOrEmpty(text))
         {
@@ -32,6 +32,7 @@ internal sealed class TextSlot
             return _image;
         }
         _image = service.Get(text, style, pixelScale);
+        if (keep) _image.IsKept = true;
         _text = text;
         _style = style;
         _scale = pixelScale;

@@ -34,6 +34,32 @@ public sealed class LabelTests
         Assert.Equal("المرحلة 12", label.Image!.Layout.Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_digit_back_after_the_cache_dropped_it_is_laid_out_again_unless_its_label_keeps_its_texts(bool keeps)
+    {
+        using var ui = new UiWorld();
+        var ones = ui.Add<Label>("ones", AnchorPreset.Center, Vector2.Zero, new Vector2(60f, 80f));
+        ones.KeepsTexts = keeps;
+        ones.Text = "7";
+        ui.PrepareDraw();
+        ui.Ui.Text.EndFrame();
+        var seven = ones.Image!;
+        // Another digit shows for longer than the cache holds an undrawn image, as a seconds digit does at 60 frames a second.
+        ones.Text = "8";
+        for (var frame = 0; frame <= TextService.EvictAfterFrames + 60; frame++)
+        {
+            ui.PrepareDraw();
+            ui.Ui.Text.EndFrame();
+        }
+        ones.Text = "7";
+        ui.PrepareDraw();
+
+        Assert.Equal(keeps, ReferenceEquals(seven, ones.Image));
+        Assert.Equal(!keeps, seven.IsReleased);
+    }
+
     [Fact]
     public void Two_labels_with_the_same_text_and_style_share_one_cached_image()
     {

@@ -150,6 +150,8 @@ public sealed class PauseRigPart : ILevelRigPart, IMovableControls
             label.Bold = bold;
             label.Color = color;
             label.Align = align;
+            // Ten digits and a colon, shown again and again: their images stay made.
+            label.KeepsTexts = true;
             return label;
         }
         clock.minutes = Part("minutes", 0f, digit * 1.6f, HorizontalAlign.Right);
