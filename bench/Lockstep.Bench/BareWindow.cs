@@ -27,6 +27,7 @@ public static class BareWindow
         var camera = new Camera3D(new Vector3(6, 8, 10), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Perspective);
         var cube = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1, 1, 1));
         var started = Raylib.GetTime();
+        var shown = false;
         do
         {
             Raylib.BeginDrawing();
@@ -37,6 +38,9 @@ public static class BareWindow
             Raylib.EndMode3D();
             Raylib.DrawText("bare window", 10, 10, 20, Color.Black);
             Raylib.EndDrawing();
+            // The same mark the game's start-up trace prints once its first frame is on screen.
+            if (!shown && Environment.GetEnvironmentVariable("LOCKSTEP_STARTUP_TRACE") == "1") Console.Error.WriteLine("[start-up] first frame shown");
+            shown = true;
         }
         while (Raylib.GetTime() - started < hold && !Raylib.WindowShouldClose());
         var image = Raylib.LoadImageFromScreen();

@@ -43,6 +43,16 @@ public static class StartupBench
                 menus.Add(Time(menu));
             }
             Console.WriteLine($"startup: start to first frame of level {Level} in a window, median of {Rounds}: game {Median(ours):F3} s, bare window {Median(theirs):F3} s, ratio {Median(ours) / Median(theirs):F2}");
+            // The runs above end after the picture is written, which takes the game's fuller picture longer to encode;
+            // these stop the watch as each process says its first frame is on screen.
+            var oursShown = new List<double>();
+            var theirsShown = new List<double>();
+            for (var round = 0; round < Rounds; round++)
+            {
+                oursShown.Add(TimeToFirstFrameShown(game));
+                theirsShown.Add(TimeToFirstFrameShown(bare));
+            }
+            Console.WriteLine($"startup: start until the first frame of level {Level} is shown (not counting the picture's writing), median of {Rounds}: game {Median(oursShown):F3} s, bare window {Median(theirsShown):F3} s, ratio {Median(oursShown) / Median(theirsShown):F2}");
             Console.WriteLine($"startup: start to first frame of the main menu, median of {Rounds}: game {Median(menus):F3} s, ratio to the bare window {Median(menus) / Median(theirs):F2}");
             var gameRss = ResidentAfter([GameDll, "--level", Level, "--data-dir", folder], TimeSpan.FromSeconds(5));
             var bareRss = ResidentAfter([BenchDll, "bare-window", shot, "--hold", "30"], TimeSpan.FromSeconds(5));
@@ -79,6 +89,30 @@ public static class StartupBench
         using var process = Start(args);
         process.WaitForExit();
         return watch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Seconds from starting the process until it prints that its first frame is shown (its start-up trace on).</summary>
+    private static double TimeToFirstFrameShown(string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["LOCKSTEP_STARTUP_TRACE"] = "1";
+        using var shown = new ManualResetEventSlim();
+        var seconds = double.NaN;
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is null || shown.IsSet || !line.Data.Contains("first frame shown", StringComparison.Ordinal)) return;
+            seconds = watch.Elapsed.TotalSeconds;
+            shown.Set();
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        process.WaitForExit();
+        shown.Wait(TimeSpan.FromSeconds(5));
+        return seconds;
     }
 
     private static double ResidentAfter(string[] args, TimeSpan after)
