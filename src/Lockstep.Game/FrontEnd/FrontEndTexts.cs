@@ -27,11 +27,6 @@ public static class FrontEndTexts
     /// <summary>Each language by its own name, by language number: 0 English, 1 Arabic, 2 Spanish, 3 French.</summary>
     public static readonly string[] LanguageNames = ["English", "العربية", "Español", "Français"];
 
-    public const string QuitQuestion = "Leave the game?";
-    public const string QuitBody = "Your progress is saved.";
-    public const string Yes = "Leave";
-    public const string No = "Stay";
-
     public const string CreditsTitle = "Credits";
 
     public const string CreditsBody =

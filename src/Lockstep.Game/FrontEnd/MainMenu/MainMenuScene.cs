@@ -161,23 +161,14 @@ public static class MainMenuScene
 
     private static GameObject BuildWarning(GameObject root, MainMenu menu)
     {
-        var overlay = ScreenKit.Overlay(root, WarningMenuName, new Vector2(880f, 480f), out var card);
-        LanguageHandler.For(ScreenKit.Title(card, FrontEndTexts.QuitQuestion, 800f, -55f, 60f), "menu.quitQuestion");
-        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(800f, 60f), FrontEndTexts.QuitBody, 36f);
-        body.Color = ScreenKit.Muted;
-        LanguageHandler.For(body, "menu.quitBody");
-        var size = new Vector2(320f, 110f);
-        var stay = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(-190f, 60f), size, UiParts.Slate, IconShape.Back, FrontEndTexts.No);
-        var leave = UiParts.Button(card, AcceptName, AnchorPreset.Bottom, new Vector2(190f, 60f), size, UiParts.Coral, IconShape.Check, FrontEndTexts.Yes);
-        LanguageHandler.For(stay, "menu.stay");
-        LanguageHandler.For(leave, "menu.leave");
-        KeyCapInLanguage.Show(stay, ControlsTable.Back);
-        KeyCapInLanguage.Show(leave, ControlsTable.MenuPress);
-        stay.Clicked.Add(menu.CancelButton);
-        leave.Clicked.Add(menu.AcceptButton);
-        ScreenKit.FocusFirst(overlay, leave);
-        overlay.SetActive(false);
-        return overlay;
+        var look = new QuestionLook(new Vector2(880f, 480f), 60f, 30f, new Vector2(800f, 60f), 36f, new Vector2(320f, 110f), 380f);
+        var words = new QuestionWords("menu.quitQuestion", "menu.quitBody", CancelName, "menu.stay", AcceptName, "menu.leave");
+        var question = ScreenKit.Question(root, WarningMenuName, look, words, UiParts.Coral, IconShape.Check, menu.CancelButton, menu.AcceptButton);
+        KeyCapInLanguage.Show(question.Accept, ControlsTable.MenuPress);
+        // Leaving loses nothing (the progress is saved): Enter answers the question the player asked.
+        ScreenKit.FocusFirst(question.Overlay, question.Accept);
+        question.Overlay.SetActive(false);
+        return question.Overlay;
     }
 
     private static GameObject BuildCredits(GameObject root, MainMenu menu)

@@ -142,24 +142,14 @@ public static class LayoutPage
 
     private static GameObject BuildConfirmation(GameObject root, ControlCustomize customize)
     {
-        var overlay = ScreenKit.Overlay(root, ConfirmName, new Vector2(900f, 460f), out var card);
-        overlay.AddComponent<BackKeyCloses>().close = customize.CancelDefault;
-        LanguageHandler.For(ScreenKit.Title(card, "", 820f, -55f, 56f), "layout.confirmTitle");
-        var body = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(820f, 60f), "", 34f);
-        body.Color = ScreenKit.Muted;
-        LanguageHandler.For(body, "layout.confirmBody");
-        var size = new Vector2(340f, 110f);
-        var keep = UiParts.Button(card, ConfirmNoName, AnchorPreset.Bottom, new Vector2(-195f, 60f), size, UiParts.Slate, IconShape.Back, "");
-        var reset = UiParts.Button(card, ConfirmYesName, AnchorPreset.Bottom, new Vector2(195f, 60f), size, UiParts.Honey, IconShape.Restart, "");
-        keep.Fit = true;
-        reset.Fit = true;
-        LanguageHandler.For(keep, "layout.keep");
-        LanguageHandler.For(reset, "layout.confirmYes");
-        KeyCapInLanguage.Show(keep, ControlsTable.Back);
-        keep.Clicked.Add(customize.CancelDefault);
-        reset.Clicked.Add(customize.OnDefaultButtonClick);
+        var look = new QuestionLook(new Vector2(900f, 460f), 56f, 30f, new Vector2(820f, 60f), 34f, new Vector2(340f, 110f), 390f);
+        var words = new QuestionWords("layout.confirmTitle", "layout.confirmBody", ConfirmNoName, "layout.keep", ConfirmYesName, "layout.confirmYes");
+        var question = ScreenKit.Question(root, ConfirmName, look, words, UiParts.Honey, IconShape.Restart, customize.CancelDefault, customize.OnDefaultButtonClick);
+        question.Overlay.AddComponent<BackKeyCloses>().close = customize.CancelDefault;
+        question.Keep.Fit = true;
+        question.Accept.Fit = true;
         // The safe answer has the focus: Enter pressed twice in a hurry keeps the player's layout.
-        ScreenKit.FocusFirst(overlay, keep);
-        return overlay;
+        ScreenKit.FocusFirst(question.Overlay, question.Keep);
+        return question.Overlay;
     }
 }

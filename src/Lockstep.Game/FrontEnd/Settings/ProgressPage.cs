@@ -43,23 +43,13 @@ public static class ProgressPage
     /// <summary>The question over the whole settings screen; the focus starts on keeping the progress.</summary>
     private static GameObject Question(GameObject root, ResetProgress progress)
     {
-        var overlay = ScreenKit.Overlay(root, QuestionName, new Vector2(940f, 500f), out var card);
-        LanguageHandler.For(ScreenKit.Title(card, "", 860f, -55f, 56f), "progress.question");
-        var text = ScreenKit.Text(card, "body", AnchorPreset.Center, new Vector2(0f, 20f), new Vector2(820f, 110f), "", 34f);
-        text.Wrap = true;
-        text.Color = ScreenKit.Muted;
-        LanguageHandler.For(text, "progress.questionBody");
-        var size = new Vector2(340f, 110f);
-        var keep = UiParts.Button(card, CancelName, AnchorPreset.Bottom, new Vector2(-200f, 60f), size, UiParts.Slate, IconShape.Back, "");
-        var accept = UiParts.Button(card, AcceptName, AnchorPreset.Bottom, new Vector2(200f, 60f), size, UiParts.Coral, IconShape.Restart, "");
-        LanguageHandler.For(keep, "progress.no");
-        LanguageHandler.For(accept, "progress.yes");
-        KeyCapInLanguage.Show(keep, ControlsTable.Back);
-        keep.Clicked.Add(progress.Cancel);
-        accept.Clicked.Add(progress.Accept);
+        var look = new QuestionLook(new Vector2(940f, 500f), 56f, 20f, new Vector2(820f, 110f), 34f, new Vector2(340f, 110f), 400f);
+        var words = new QuestionWords("progress.question", "progress.questionBody", CancelName, "progress.no", AcceptName, "progress.yes");
+        var question = ScreenKit.Question(root, QuestionName, look, words, UiParts.Coral, IconShape.Restart, progress.Cancel, progress.Accept);
+        question.Body.Wrap = true;
         // A reset cannot be undone: the safe answer is the one Enter gives.
-        ScreenKit.FocusFirst(overlay, keep);
-        overlay.SetActive(false);
-        return overlay;
+        ScreenKit.FocusFirst(question.Overlay, question.Keep);
+        question.Overlay.SetActive(false);
+        return question.Overlay;
     }
 }
