@@ -94,22 +94,15 @@ public static class StartupBench
     /// <summary>Seconds from starting the process until it prints that its first frame is shown (its start-up trace on).</summary>
     private static double TimeToFirstFrameShown(string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["LOCKSTEP_STARTUP_TRACE"] = "1";
         using var shown = new ManualResetEventSlim();
         var seconds = double.NaN;
         var watch = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += (_, line) =>
+        using var process = Start(args, traced: true, line =>
         {
-            if (line.Data is null || shown.IsSet || !line.Data.Contains("first frame shown", StringComparison.Ordinal)) return;
+            if (shown.IsSet || !line.Contains("first frame shown", StringComparison.Ordinal)) return;
             seconds = watch.Elapsed.TotalSeconds;
             shown.Set();
-        };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        });
         process.WaitForExit();
         shown.Wait(TimeSpan.FromSeconds(5));
         return seconds;
@@ -131,14 +124,19 @@ public static class StartupBench
         return kib / 1024.0;
     }
 
-    private static Process Start(string[] args)
+    /// <summary>Starts <c>dotnet</c> with <paramref name="args"/>; with <paramref name="traced"/> its start-up trace is on and each line it writes to stderr goes to <paramref name="onErrorLine"/>.</summary>
+    private static Process Start(string[] args, bool traced = false, Action<string>? onErrorLine = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (traced) start.Environment["LOCKSTEP_STARTUP_TRACE"] = "1";
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        // What the processes print is not wanted, but the pipes must not fill up.
+        // What the processes print is not wanted (but for the trace's lines), and the pipes must not fill up.
         process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is not null) onErrorLine?.Invoke(line.Data);
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
